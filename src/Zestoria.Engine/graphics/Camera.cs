@@ -1,0 +1,12 @@
+namespace Zestoria.Engine;
+
+/// <summary>The fixed view: 10 world units high at 9:16, origin in the middle, y up. Nothing outside it is shown.</summary>
+public static class Camera
+{
+    public const float Height = 10, Aspect = 9f / 16, Width = Height * Aspect;
+
+    public static readonly Rect View = Rect.Centred(new Vector2(Width, Height));
+
+    /// <summary>The backdrop whose soft continuation fills a window of another shape.</summary>
+    public static Sprite? Surround { get; set; }
+}

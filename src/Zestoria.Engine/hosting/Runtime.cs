@@ -1,0 +1,127 @@
+using System.Globalization;
+
+namespace Zestoria.Engine;
+
+/// <summary>A game as the engine sees it: its scene list, which starts at the first, and its named templates.</summary>
+public sealed record GameDefinition(IReadOnlyList<SceneDefinition> Scenes, IReadOnlyDictionary<string, Func<SceneObject>> Templates);
+
+public sealed record RuntimeOptions(string DataFolder, int Seed)
+{
+    public TimeProvider Clock { get; init; } = TimeProvider.System;
+
+    /// <summary>Takes the log's lines in place of the log file.</summary>
+    public Action<LogLine>? Log { get; init; }
+
+    /// <summary>Time is stepped, not real: work meant for other threads must end within its frame, so that runs repeat.</summary>
+    public bool IsStepped { get; init; }
+}
+
+/// <summary>The running game. A host starts it, feeds it input and frames, and carries out its quads and sounds.</summary>
+public static class Runtime
+{
+    public const string LogFileName = "zestoria.log";
+
+    static readonly DrawList drawList = new();
+    static readonly List<SoundCommand> sounds = [];
+    static BoundedFile? logFile;
+
+    public static IPlatform Platform { get; private set; } = null!;
+    public static RuntimeOptions Options { get; private set; } = null!;
+    public static DataFolder Data { get; private set; } = null!;
+    public static int TargetFrameRate { get; set; } = 60;
+    public static bool HasFocus { get; private set; } = true;
+    public static bool IsQuitRequested { get; private set; }
+
+    /// <summary>What the last frame asked of the sound output.</summary>
+    public static IReadOnlyList<SoundCommand> Sounds => sounds;
+
+    internal static GameDefinition Game { get; private set; } = null!;
+
+    /// <summary>Opens the player's data; the first scene comes in with the first frame.</summary>
+    /// <exception cref="FolderInUseException">Another game holds the data folder.</exception>
+    public static void Start(GameDefinition game, IPlatform platform, RuntimeOptions options)
+    {
+        CultureInfo.DefaultThreadCurrentCulture = CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+        (Game, Platform, Options) = (game, platform, options);
+        Data = new DataFolder(options.DataFolder, platform.Warn);
+        EngineLog.Sink = options.Log ?? OpenLogFile();
+        Dice.Seed(options.Seed);
+        Particles.Seed(options.Seed);
+        Preferences.Open(Data);
+        Scenes.Load(game.Scenes[0].Name);
+    }
+
+    public static void Frame(float seconds)
+    {
+        Time.Advance(seconds);
+        Pointer.Step();
+        Keyboard.Step();
+        Lifecycle.RunStarts();
+        Lifecycle.RunUpdates();
+        Tween.StepAll();
+        Routine.StepAll();
+        Lifecycle.RunAnimations();
+        Scenes.DestroyDoomed();
+        Scenes.ChangeWhenReady();
+        // What came in during the frame starts now, so that nothing is ever drawn half set up.
+        Lifecycle.RunStarts();
+        Preferences.EndFrame(seconds);
+        sounds.Clear();
+        sounds.AddRange(AudioSource.commands);
+        AudioSource.commands.Clear();
+    }
+
+    /// <summary>The picture of the present state. The list is reused by the next call.</summary>
+    public static DrawList Draw()
+    {
+        Guard.Run(drawList, static list => list.Refill());
+        return drawList;
+    }
+
+    public static void SetFocus(bool focused)
+    {
+        if (focused == HasFocus)
+            return;
+        HasFocus = focused;
+        Tell(component => component.OnFocus(focused));
+        if (focused)
+            return;
+        Pointer.Cancel();
+        Preferences.Save();
+    }
+
+    /// <summary>The window was minimised or restored. Frames go on meanwhile.</summary>
+    public static void SetPaused(bool paused) => Tell(component => component.OnPause(paused));
+
+    /// <summary>Asks the host to close the game.</summary>
+    public static void Quit() => IsQuitRequested = true;
+
+    /// <summary>The orderly end: components hear of it, and the preferences reach the disk.</summary>
+    public static void Shutdown()
+    {
+        Tell(component => component.OnQuit());
+        Preferences.Flush();
+        Release();
+    }
+
+    /// <summary>Lets go of threads and files and saves nothing, as the end of the process would.</summary>
+    internal static void Release()
+    {
+        Scenes.DestroyAll(evenKept: true);
+        EngineLog.Sink = null;
+        logFile?.Dispose();
+        Data.Dispose();
+    }
+
+    static void Tell(Action<Component> news)
+    {
+        foreach (var component in Scenes.All<Component>().ToList())
+            Guard.Run(component, news);
+    }
+
+    static Action<LogLine> OpenLogFile()
+    {
+        var file = logFile = new BoundedFile(Data.PathOf(LogFileName));
+        return line => file.AppendLine($"{DateTime.UtcNow:yyyy-MM-dd HH:mm:ss.fff} {line.Level,-5} {line.Text}");
+    }
+}

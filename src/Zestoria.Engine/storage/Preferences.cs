@@ -1,0 +1,78 @@
+namespace Zestoria.Engine;
+
+/// <summary>The player's stored numbers and texts.</summary>
+/// <remarks>
+/// Saves are taken between frames and written off the frame thread, so the changes of one frame reach the disk together
+/// or not at all. A change that nobody saves is saved within a second.
+/// </remarks>
+public static class Preferences
+{
+    const float AutosaveSeconds = 0.5f;
+
+    static PreferenceValues values = null!;
+    static PreferenceFile file = null!;
+    static Task<bool> lastWrite = null!;
+    static TaskCompletionSource<bool>? requested;
+    static bool isChanged;
+    static float changedFor;
+
+    public static bool HasKey(string key) => values.Ints.ContainsKey(key) || values.Floats.ContainsKey(key) || values.Strings.ContainsKey(key);
+
+    public static int GetInt(string key, int missing = 0) => values.Ints.GetValueOrDefault(key, missing);
+
+    public static float GetFloat(string key, float missing = 0) => values.Floats.GetValueOrDefault(key, missing);
+
+    public static string GetString(string key, string missing = "") => values.Strings.GetValueOrDefault(key, missing);
+
+    public static void SetInt(string key, int value) => Set(values.Ints, key, value);
+
+    public static void SetFloat(string key, float value) => Set(values.Floats, key, float.IsFinite(value) ? value : 0);
+
+    public static void SetString(string key, string value) => Set(values.Strings, key, value);
+
+    /// <summary>Saves at the end of this frame. The task tells whether the values reached the disk.</summary>
+    public static Task<bool> Save() => (requested ??= new()).Task;
+
+    internal static void Open(DataFolder folder)
+    {
+        file = new PreferenceFile(folder);
+        values = file.Load();
+        lastWrite = Task.FromResult(true);
+    }
+
+    internal static void EndFrame(float seconds)
+    {
+        changedFor = isChanged ? changedFor + seconds : 0;
+        if (requested != null || changedFor >= AutosaveSeconds)
+            BeginWrite();
+    }
+
+    /// <summary>Writes what is unsaved and waits for the disk.</summary>
+    internal static void Flush()
+    {
+        BeginWrite();
+        lastWrite.Wait();
+    }
+
+    static void BeginWrite()
+    {
+        if (isChanged || lastWrite is { IsCompleted: true, Result: false })
+        {
+            var (target, snapshot) = (file, values.Copy());
+            lastWrite = Runtime.Options.IsStepped
+                ? Task.FromResult(target.Write(snapshot))
+                : lastWrite.ContinueWith(_ => target.Write(snapshot), TaskScheduler.Default);
+        }
+        if (requested is { } request)
+            lastWrite.ContinueWith(write => request.SetResult(write.Result), TaskContinuationOptions.ExecuteSynchronously);
+        (requested, isChanged, changedFor) = (null, false, 0);
+    }
+
+    static void Set<T>(Dictionary<string, T> table, string key, T value)
+    {
+        if (table.TryGetValue(key, out var old) && EqualityComparer<T>.Default.Equals(old, value))
+            return;
+        table[key] = value;
+        isChanged = true;
+    }
+}

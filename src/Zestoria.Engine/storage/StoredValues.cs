@@ -1,0 +1,38 @@
+using System.Globalization;
+
+namespace Zestoria.Engine;
+
+/// <summary>A whole number among the preferences, with the value it has while it is missing.</summary>
+public readonly record struct StoredInt(string Key, int Missing = 0)
+{
+    public int Value => Preferences.GetInt(Key, Missing);
+    public bool Exists => Preferences.HasKey(Key);
+
+    public void Set(int value) => Preferences.SetInt(Key, value);
+
+    /// <summary>Adds without wrapping round.</summary>
+    public void Add(int amount) => Set(int.CreateSaturating((long)Value + amount));
+}
+
+public readonly record struct StoredFloat(string Key, float Missing = 0)
+{
+    public float Value => Preferences.GetFloat(Key, Missing);
+
+    public void Set(float value) => Preferences.SetFloat(Key, value);
+}
+
+public readonly record struct StoredText(string Key, string Missing = "")
+{
+    public string Value => Preferences.GetString(Key, Missing);
+
+    public void Set(string value) => Preferences.SetString(Key, value);
+}
+
+/// <summary>A moment, kept as round-trip text. One that can't be read counts as missing.</summary>
+public readonly record struct StoredDate(string Key)
+{
+    public DateTimeOffset? Value =>
+        DateTimeOffset.TryParseExact(Preferences.GetString(Key), "O", CultureInfo.InvariantCulture, default, out var date) ? date : null;
+
+    public void Set(DateTimeOffset value) => Preferences.SetString(Key, value.ToString("O", CultureInfo.InvariantCulture));
+}

@@ -1,0 +1,77 @@
+namespace Zestoria.Engine;
+
+/// <summary>Something to click, as large as its object's rectangle. It swells under the pointer and gives way to a press.</summary>
+public abstract class Pressable : Component
+{
+    const float HoverZoom = 1.05f, PressedZoom = 0.93f, ZoomPerSecond = 1.5f;
+
+    Sprite? usualSprite;
+
+    public bool Interactable { get; set; } = true;
+
+    /// <summary>Shown by the object's image while it is not interactable. Without one the whole button is dimmed.</summary>
+    public Sprite? DisabledSprite { get; set; }
+
+    /// <summary>Whether it changes its look at all; a screen-wide catcher of clicks does not.</summary>
+    public bool Reacts { get; set; } = true;
+
+    protected internal override bool CatchesPointer => true;
+
+    /// <summary>The pointer was pressed and released on it while it was interactable.</summary>
+    protected internal abstract void OnPointerClick();
+
+    protected override void OnDisable() => Object.Emphasis = (1, 1);
+
+    protected override void OnUpdate()
+    {
+        if (!Reacts)
+            return;
+        bool hovered = Interactable && Pointer.Hovered == this, pressed = hovered && Pointer.Pressed == this;
+        float zoom = Object.Emphasis.Zoom, step = ZoomPerSecond * Time.Delta;
+        zoom += Math.Clamp((pressed ? PressedZoom : hovered ? HoverZoom : 1) - zoom, -step, step);
+        Object.Emphasis = (zoom, !Interactable && DisabledSprite == null ? 0.65f : pressed ? 0.9f : 1);
+        if (DisabledSprite != null && Object.Get<Image>() is { } image)
+            ShowState(image);
+    }
+
+    void ShowState(Image image)
+    {
+        if (!Interactable && usualSprite == null)
+            (usualSprite, image.Sprite) = (image.Sprite, DisabledSprite);
+        else if (Interactable && usualSprite != null)
+            (usualSprite, image.Sprite) = (null, usualSprite);
+    }
+}
+
+/// <summary>Runs its actions at a click.</summary>
+public sealed class Button(Action? onClick = null) : Pressable
+{
+    public Action? OnClick { get; set; } = onClick;
+
+    protected internal override void OnPointerClick() => OnClick?.Invoke();
+}
+
+/// <summary>A switch that a click flips, and whose image shows its state.</summary>
+public sealed class Toggle(Sprite on, Sprite off) : Pressable
+{
+    /// <summary>Raised by a click, not by setting <see cref="IsOn"/>.</summary>
+    public Action<bool>? OnChanged { get; set; }
+
+    public bool IsOn
+    {
+        get;
+        set
+        {
+            field = value;
+            Object?.Get<Image>()?.Sprite = value ? on : off;
+        }
+    }
+
+    protected override void OnWake() => IsOn = IsOn;
+
+    protected internal override void OnPointerClick()
+    {
+        IsOn = !IsOn;
+        OnChanged?.Invoke(IsOn);
+    }
+}
