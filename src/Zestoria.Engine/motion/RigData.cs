@@ -12,13 +12,13 @@ public sealed record Bone(string Name, string? Parent, float X, float Y, Sprite?
 public enum Channel { X, Y, Rotation, ScaleX, ScaleY, Alpha, Scale }
 
 /// <summary>Keys of one channel of one bone. A key's time runs from 0 to 1 over the animation.</summary>
-public sealed record Curve(string Bone, Channel Channel, params (float At, float Value)[] Keys)
+public sealed record BoneCurve(string Bone, Channel Channel, params (float At, float Value)[] Keys)
 {
     /// <summary>The way from each key to the next; none holds a key's value until the next.</summary>
     public Ease? Ease { get; init; } = Engine.Ease.InOutSine;
 
     /// <summary>Two or more values spread evenly over the animation.</summary>
-    public static Curve Even(string bone, Channel channel, params float[] values) =>
+    public static BoneCurve Even(string bone, Channel channel, params float[] values) =>
         new(bone, channel, [.. values.Select((value, i) => (i / (values.Length - 1f), value))]);
 
     internal float ValueAt(float time)
@@ -35,7 +35,7 @@ public sealed record Curve(string Bone, Channel Channel, params (float At, float
     }
 }
 
-public sealed record RigAnimation(string Name, float Seconds, params Curve[] Curves);
+public sealed record RigAnimation(string Name, float Seconds, params BoneCurve[] Curves);
 
 /// <summary>A bone tree with its named animations. Bones are drawn in list order, whatever their parents are.</summary>
 public sealed class RigData

@@ -1,0 +1,19 @@
+namespace Zestoria;
+
+/// <summary>The screen that covers a scene while the next one loads.</summary>
+public static class LoadingPanel
+{
+    static readonly MotionClip FadeIn = new(LoadingHandler.FadeOutState, 0.15f, (panel, t) => panel.Alpha = t);
+
+    /// <summary>A root object with the scene's <see cref="LoadingHandler"/>; <paramref name="panel"/> is hidden until a load.</summary>
+    public static SceneObject Build(out SceneObject panel, bool fadesIn = true) =>
+        Canvas.Create("LoadingScreen", SortingLayer.Overlay).Holding(
+            Ui.Dimmer("LoadingPanel", opacity: 0).As(out panel).With(new Animator(FadeIn)).Hidden().Holding(
+                Ui.Picture(Sprite.Solid, size: Ui.FullScreen).Tinted(Color.Hex(0x2ec4d6)),
+                Ui.Picture(Art.Ui.Rays, (0, 170)).Scaled(2.2f).Playing(Motions.Revolve()),
+                Ui.Picture(Art.Ui.Logo, (0, 170)),
+                Ui.Group("Spinner").With(new LoadingEffect(Art.Ui.Spinner) { loading = true }),
+                Ui.Text("Squeezing fresh fruit…", Styles.OnColor(20), (320, 30), (0, -120)),
+                Ui.ProgressBar(out var bar, (300, 28), (0, -160))))
+            .With(new LoadingHandler { processbar = bar, fade = fadesIn ? panel : null });
+}

@@ -1,0 +1,8 @@
+namespace Zestoria;
+
+/// <summary>The first scene: it brings in what lives for the whole run and loads Home.</summary>
+public static class StartScene
+{
+    public static IEnumerable<SceneObject> Build() =>
+        [.. Services.Build(), LoadingPanel.Build(out _, fadesIn: false), new SceneObject("Start").With(new LoadingScene())];
+}
