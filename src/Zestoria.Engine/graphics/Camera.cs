@@ -7,6 +7,9 @@ public static class Camera
 
     public static readonly Rect View = Rect.Centred(new Vector2(Width, Height));
 
+    /// <summary>The size of the view on screen, as the host last saw it.</summary>
+    public static (int Width, int Height) Pixels { get; set; } = (540, 960);
+
     /// <summary>The backdrop whose soft continuation fills a window of another shape.</summary>
     public static Sprite? Surround { get; set; }
 }

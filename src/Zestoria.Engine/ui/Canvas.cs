@@ -8,6 +8,10 @@ public sealed class Canvas(SortingLayer layer = SortingLayer.UI, int order = 0) 
     public SortingLayer SortingLayer { get; set; } = layer;
     public int SortingOrder { get; set; } = order;
 
+    /// <summary>Scales a root canvas to the view's width (0), its height (1) or between; one of the view's shape fits both.</summary>
+    public void Match(float widthOrHeight) =>
+        Object.SetScale(float.Lerp(Camera.Width / Object.Size.X, Camera.Height / Object.Size.Y, widthOrHeight));
+
     /// <summary>A canvas object whose children are measured in canvas units: 450 × 800 of them fill the view.</summary>
     public static SceneObject Create(string name, SortingLayer layer = SortingLayer.UI, int order = 0) =>
         new SceneObject(name).Scaled(1 / UnitsPerWorldUnit).Sized(Width, Height).With(new Canvas(layer, order));
