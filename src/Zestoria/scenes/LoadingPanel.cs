@@ -9,11 +9,10 @@ public static class LoadingPanel
     public static SceneObject Build(out SceneObject panel, bool fadesIn = true) =>
         Canvas.Create("LoadingScreen", SortingLayer.Overlay).Holding(
             Ui.Dimmer("LoadingPanel", opacity: 0).As(out panel).With(new Animator(FadeIn)).Hidden().Holding(
-                Ui.Picture(Sprite.Solid, size: Ui.FullScreen).Tinted(Color.Hex(0x2ec4d6)),
-                Ui.Picture(Art.Ui.Rays, (0, 170)).Scaled(2.2f).Playing(Motions.Revolve()),
-                Ui.Picture(Art.Ui.Logo, (0, 170)),
+                Ui.Picture(Art.Backdrops.Home),
+                Ui.Picture(Art.Ui.Logo, HomeScene.LogoPlace),
                 Ui.Group("Spinner").With(new LoadingEffect(Art.Ui.Spinner) { loading = true }),
-                Ui.Text("Squeezing fresh fruit…", Styles.OnColor(20), (320, 30), (0, -120)),
-                Ui.ProgressBar(out var bar, (300, 28), (0, -160))))
+                Ui.Text("Squeezing fresh fruit…", Styles.OnColor(22), (320, 32), (0, -220)),
+                Ui.ProgressBar(out var bar, (300, 28), (0, -260))))
             .With(new LoadingHandler { processbar = bar, fade = fadesIn ? panel : null });
 }

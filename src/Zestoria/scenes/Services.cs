@@ -5,5 +5,9 @@ public static class Services
 {
     public static IEnumerable<SceneObject> Build() =>
     [
+        KitObjects.Analytics(),
+        // The own lives start before the kit's, so that time away is credited by them alone.
+        KitObjects.OwnLives(),
+        KitObjects.KitLoader(),
     ];
 }

@@ -4,5 +4,9 @@ namespace Zestoria;
 public static class StartScene
 {
     public static IEnumerable<SceneObject> Build() =>
-        [.. Services.Build(), LoadingPanel.Build(out _, fadesIn: false), new SceneObject("Start").With(new LoadingScene())];
+    [
+        .. Services.Build(),
+        LoadingPanel.Build(out _, fadesIn: false),
+        new SceneObject("Start").With(new Backdrop(Art.Backdrops.Home)).With(new LoadingScene()),
+    ];
 }
