@@ -37,8 +37,8 @@ public class BaseScene : Component
 
     static Tween Fade(Image image, float alpha, float time)
     {
-        var from = image.Color;
-        return Tween.Progress(image.Object, time, t => image.Color = from with { A = float.Lerp(from.A, alpha, t) });
+        var color = image.Color;
+        return Tween.Progress(image.Object, time, t => image.Color = color with { A = float.Lerp(color.A, alpha, t) });
     }
 
     IEnumerable<Wait> OpenPopupAsync<T>(string popupName, Action<T>? onOpened) where T : Popup

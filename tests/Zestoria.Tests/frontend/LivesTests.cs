@@ -1,0 +1,84 @@
+namespace Zestoria.Tests;
+
+public sealed class LivesTests : IDisposable
+{
+    readonly GameDriver game = new() { FrameSeconds = 0.1f };
+
+    static LivesManager Own => LivesManager.instance;
+
+    public void Dispose() => game.Dispose();
+
+    [Theory]
+    [InlineData("--", 3)]
+    [InlineData("--+", 4)]
+    [InlineData("+", 5)]
+    [InlineData("-------+", 1)]
+    public void The_count_shown_is_the_count_found_after_a_kill(string changes, int left)
+    {
+        game.Launch();
+        foreach (char change in changes)
+            if (change == '+')
+                Lives.Gain();
+            else
+                Lives.TrySpend();
+        AssertLives(left);
+        game.Step();
+        game.Kill();
+        game.Launch();
+        AssertLives(left);
+    }
+
+    [Theory]
+    [InlineData(100, 2, 500)]
+    [InlineData(1250, 4, 600)]
+    [InlineData(1e9, 5, 600)]
+    [InlineData(-5000, 2, 600)]
+    public void Time_away_is_credited_once(double away, int lives, float cooldown)
+    {
+        game.Launch(() => Saved.Lives.Set(2)).Quit();
+        game.Platform.Now += TimeSpan.FromSeconds(away);
+        for (int start = 0; start < 2; start++)
+        {
+            game.Launch();
+            Runtime.SetFocus(false);
+            Runtime.SetPaused(false);
+            Runtime.SetFocus(true);
+            AssertLives(lives);
+            Assert.Equal(cooldown, Own.currentCooldown, 3f);
+            game.Step();
+            game.Kill();
+        }
+    }
+
+    [Fact]
+    public void Ten_minutes_earn_one_life_with_or_without_focus()
+    {
+        game.Launch(() => Saved.Lives.Set(1));
+        game.Run(300);
+        Runtime.SetFocus(false);
+        game.Run(295);
+        AssertLives(1);
+        game.Run(615);
+        Runtime.SetFocus(true);
+        AssertLives(3);
+        Assert.Equal(590, Own.currentCooldown, 2f);
+    }
+
+    [Fact]
+    public void Sleep_counts_as_time_away_and_an_unreadable_date_as_none()
+    {
+        game.Launch(() =>
+        {
+            Saved.Lives.Set(-7);
+            Preferences.SetString(Saved.OfflineTime.Key, "31.02.1999 kl. 25");
+            Saved.NextLifeTime.Set("1");
+        });
+        AssertLives(0);
+        Runtime.SetFocus(false);
+        game.Platform.Now += TimeSpan.FromMinutes(21);
+        Runtime.SetFocus(true);
+        AssertLives(2);
+    }
+
+    static void AssertLives(int count) => Assert.Equal((count, count), (Own.currentLive, Saved.Lives.Value));
+}
