@@ -26,7 +26,7 @@ public static class Saved
     public static readonly StoredDate OfflineTime = new("OfflineTime");
     public static readonly StoredText NextLifeTime = new("next_life_time");
 
-    public static readonly StoredText Music = new("MUSIC"), Sound = new("SOUND");
+    public static readonly StoredText Music = new(AudioSetting.MUSIC), Sound = new(AudioSetting.SOUND);
     public static readonly StoredInt MusicEnabled = new("music_enabled"), SoundEnabled = new("sound_enabled");
     public static readonly StoredInt NotificationsEnabled = new("notifications_enabled");
 

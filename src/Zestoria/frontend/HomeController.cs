@@ -7,6 +7,7 @@ public sealed class HomeController : Component
 
     public void HandlePlay()
     {
+        SoundController.sound.Click();
         loading.SetActive(true);
         StartRoutine(LoadingHandler.loading.HandleLoading(GameConstants.LEVEL_SELECT_SCENE_NAME));
     }

@@ -16,7 +16,7 @@ public static class HomeScene
 
     public static IEnumerable<SceneObject> Build()
     {
-        yield return Backdrop.Build(Art.Backdrops.Home);
+        yield return Backdrop.Build(Art.Backdrops.Home).With(new HomeMusic());
         yield return LoadingPanel.Build(out var loading);
         var home = new HomeController { loading = loading };
         yield return Canvas.Create("Canvas").With(home).With(new AdjustCanvasToResolution()).Holding(

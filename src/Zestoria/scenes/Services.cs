@@ -5,6 +5,9 @@ public static class Services
 {
     public static IEnumerable<SceneObject> Build() =>
     [
+        AudioObjects.Effects(),
+        AudioObjects.Music(),
+        AudioObjects.KitSounds(),
         KitObjects.Analytics(),
         // The own lives start before the kit's, so that time away is credited by them alone.
         KitObjects.OwnLives(),

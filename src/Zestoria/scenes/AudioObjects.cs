@@ -1,0 +1,72 @@
+using Tessaro.Core;
+
+namespace Zestoria;
+
+/// <summary>
+/// The sound players, and with them the mix. All clips peak alike, so these volumes keep the music beneath the effects
+/// and leave a cascade room; the sounds that come in crowds are the softest.
+/// </summary>
+public static class AudioObjects
+{
+    const float KitVolume = 0.36f;
+
+    public static SceneObject Effects() => new SceneObject("SoundController").With(new AudioSource(), out var source).With(
+        new SoundController
+        {
+            audioSource = source,
+            soundClips = [Clips.Click],
+            click_Volume = 0.42f,
+            eatItemSoundClips = [Clips.Hammer, Clips.Boom, Clips.Thunder],
+            boostitem_Volume = 0.44f,
+            boom_Volume = 0.42f,
+            special_Volume = 0.25f,
+            swap_Sound = Clips.Swap,
+            swap_Volume = 0.26f,
+            wrong_Sound = Clips.WrongSwap,
+            wrong_Volume = 0.36f,
+            eat_Sound = Clips.Eat,
+            eat_Volume = 0.32f,
+            ice_Sound = Clips.Ice,
+            ice_Volume = 0.24f,
+            winStar_Sound = Clips.WinStar,
+            winStar_Volume = 0.42f,
+            cowSound = Clips.Cow,
+            cow_Volume = 0.32f,
+            blendedSound = Clips.Blended,
+            blended_Volume = 0.42f,
+            orderSound = Clips.Order,
+            order_Volume = 0.2f,
+            rocketSound = Clips.Rocket,
+            rocket_Volume = 0.28f,
+            starSound = Clips.Star,
+            star_Volume = 0.16f,
+            dropSound = Clips.Drop,
+            drop_Volume = 0.14f,
+            glassSound = Clips.Glass,
+            glass_Volume = 0.17f,
+            effStarSound = Clips.EffStar,
+            effStar_Volume = 0.26f,
+            rewardedSound = Clips.Rewarded,
+            rewarded_Volume = 0.48f,
+            iceCreamSound = Clips.IceCream,
+            iceCream_Volume = 0.28f,
+        });
+
+    public static SceneObject Music() => new SceneObject("MusicController").With(new AudioSource(), out var source).With(
+        new MusicController
+        {
+            audioSource = source,
+            musicClips = [Clips.Map, Clips.LevelSqueeze, Clips.LevelLagoon, Clips.Boss],
+            bg_Volume = [0.36f, 0.28f, 0.25f, 0.26f],
+            Win = Clips.Win,
+            Win_Volume = 0.36f,
+            Lose = Clips.Lose,
+            Lose_Volume = 0.38f,
+        });
+
+    public static SceneObject KitSounds() => new SceneObject("SoundManager")
+        .With(new Tessaro.Core.ObjectPool(KitVoice, initialSize: 4))
+        .With(new SoundManager { sounds = [Clips.Button, Clips.CoinsPopButton] });
+
+    static SceneObject KitVoice() => new SceneObject("SoundFx").With(new AudioSource { Volume = KitVolume }).With(new SoundFx());
+}
