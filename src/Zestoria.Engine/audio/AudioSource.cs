@@ -21,6 +21,8 @@ public readonly record struct SoundCommand(SoundAction Action, int Source, Audio
 /// <summary>Plays one clip of its own, and any number of one-shots over it.</summary>
 public sealed class AudioSource : Component
 {
+    const float RepeatShare = 0.2f;
+
     internal static readonly List<SoundCommand> commands = [];
     static int lastId;
 
@@ -62,7 +64,14 @@ public sealed class AudioSource : Component
         commands.Add(new(SoundAction.Play, id, Clip, Loop: Loop));
     }
 
-    public void PlayOneShot(AudioClip clip, float volume = 1) => commands.Add(new(SoundAction.OneShot, id, clip, volume));
+    /// <summary>Copies of a clip begun in one frame add up in phase and would distort, so each is softer than the last.</summary>
+    public void PlayOneShot(AudioClip clip, float volume = 1)
+    {
+        foreach (var earlier in commands)
+            if (earlier.Action == SoundAction.OneShot && earlier.Source == id && earlier.Clip == clip)
+                volume *= RepeatShare;
+        commands.Add(new(SoundAction.OneShot, id, clip, volume));
+    }
 
     public void Stop()
     {

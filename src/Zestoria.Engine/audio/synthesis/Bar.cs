@@ -11,7 +11,8 @@ sealed class Bar(SourceLine line, string[] steps)
     const string Scale = "C D EF G A B";
 
     public static IEnumerable<Bar> AllOf(SourceLine line) =>
-        string.Join(' ', line.Words).Split('|').Select(bar => new Bar(line, bar.Split(' ', StringSplitOptions.RemoveEmptyEntries)));
+        string.Join(' ', line.Words).Split('|')
+            .Select(bar => new Bar(line, bar.Split(' ', StringSplitOptions.RemoveEmptyEntries)));
 
     /// <summary>The key of a note name such as C4, F#5 or Bb2.</summary>
     public static int KeyOf(string name, SourceLine line) =>

@@ -38,7 +38,8 @@ sealed class ScoreReader
                 chords[line.FirstWord] = [.. line.Words.Skip(1).Select(word => Bar.KeyOf(word, line))];
                 break;
             case "section":
-                sections[line.FirstWord] = section = new Section(line.Words.Length > 1 ? Find(sections, line.Words[1], line) : null);
+                section = new Section(line.Words is [_, var model] ? Find(sections, model, line) : null);
+                sections[line.FirstWord] = section;
                 break;
             case "chords":
                 section.Chords = [.. line.Words.Select(name => Find(chords, name, line))];

@@ -15,7 +15,8 @@ sealed class Section(Section? model = null)
     /// <summary>A part's notes, timed in bars. A stave shorter than the section repeats.</summary>
     public IEnumerable<Note> NotesOf(Part part) =>
         StaveOf(part) is { } bars
-            ? Enumerable.Range(0, BarCount).SelectMany(i => bars[i % bars.Count].Notes(part, i, Chords.ElementAtOrDefault(i) ?? []))
+            ? Enumerable.Range(0, BarCount)
+                .SelectMany(i => bars[i % bars.Count].Notes(part, i, Chords.ElementAtOrDefault(i) ?? []))
             : [];
 
     List<Bar>? StaveOf(Part part) => staves.GetValueOrDefault(part) ?? model?.StaveOf(part);

@@ -1,0 +1,146 @@
+using Tessaro.Core;
+
+namespace Zestoria.Tests;
+
+public sealed class PlayerTests : IDisposable
+{
+    readonly GameDriver game = new GameDriver().Launch();
+
+    static SoundController Sound => SoundController.sound;
+    static MusicController Music => MusicController.music;
+    static SoundManager Kit => SoundManager.instance;
+
+    public void Dispose() => game.Dispose();
+
+    [Fact]
+    public void Each_noisy_event_sounds_once_in_a_tenth_of_a_second_even_across_a_scene_change()
+    {
+        static void Cascade()
+        {
+            for (int i = 0; i < 10; i++)
+            {
+                Sound.MatchSwap();
+                Sound.ExplodeBoom();
+                Sound.ExplodeThunder();
+            }
+        }
+
+        Assert.Equal(["Eat", "Boom", "Thunder"], game.Played(Cascade));
+        Assert.Empty(game.Played(Cascade));
+        Assert.Equal(["Eat"], game.Played(Sound.EatSoundPlay));
+        Scenes.Load(GameConstants.OBJECT_EDITOR_SCENE_NAME);
+        game.Run(3 * game.FrameSeconds);
+        Assert.Equal(["Eat", "Boom", "Thunder"], game.Played(Cascade));
+    }
+
+    [Fact]
+    public void Second_players_are_removed_and_the_first_stay_muted()
+    {
+        Sound.SoundOff();
+        Music.MusicOff();
+        SceneObject[] copies = [AudioObjects.Effects(), AudioObjects.Music(), AudioObjects.KitSounds()];
+        Array.ForEach(copies, copy => Scenes.Spawn(copy));
+        game.Step();
+
+        Assert.DoesNotContain(copies, copy => copy.IsAlive);
+        Assert.Equal((false, false), Speaker.Audible);
+    }
+
+    [Theory]
+    [InlineData(GameConstants.GAMEMODE_BOSS, "Boss")]
+    [InlineData("order", "LevelLagoon LevelSqueeze")]
+    public void The_mode_chooses_the_track(string mode, string tracks)
+    {
+        Contance.MODE = mode;
+        var played = Enumerable.Range(0, 30).SelectMany(_ => game.Played(Music.PlayOnGamePlay));
+        Assert.Equal(tracks.Split(' '), played.Distinct().Order());
+    }
+
+    [Fact]
+    public void Each_jingle_starts_once_and_loops()
+    {
+        Assert.Equal(["Lose"], game.Played(Music.PlayLose));
+        Assert.Equal(["Win"], game.Played(Music.PlayWin));
+        Assert.True(game.Sounds.Last().Loop);
+        Assert.Empty(game.Played(Music.PlayLose));
+        Assert.Empty(game.Played(Music.PlayWin));
+    }
+
+    [Fact]
+    public void Home_plays_the_map_track_under_the_stored_settings()
+    {
+        Saved.Music.Set("OFF");
+        game.Quit();
+        game.Launch();
+
+        Assert.Equal(Clips.Map, Music.audioSource.Clip);
+        Assert.True(Music.audioSource.IsPlaying);
+        Assert.Equal((false, true), Speaker.Audible);
+    }
+
+    [Fact]
+    public void The_buttons_store_at_once_but_let_their_click_be_heard()
+    {
+        AddSettingButtons();
+        Assert.Equal(("ON", "ON"), (Saved.Music.Value, Saved.Sound.Value));
+
+        game.Click("music is on");
+        game.Click("sound is on");
+        game.Click("sound is on");
+        Assert.Equal(("OFF", "OFF"), (Saved.Music.Value, Saved.Sound.Value));
+        Assert.Equal((false, true), Speaker.Audible);
+        game.Run(0.25f);
+        Assert.Equal((false, false), Speaker.Audible);
+
+        game.Click("music is off");
+        game.Click("sound is off");
+        Assert.Equal(("ON", "ON"), (Saved.Music.Value, Saved.Sound.Value));
+        Assert.Equal((true, true), Speaker.Audible);
+    }
+
+    [Fact]
+    public void The_kits_switches_hold_until_the_front_ends_buttons_apply_their_own_settings()
+    {
+        Kit.ToggleMusic();
+        Kit.ToggleSound();
+        Assert.Equal((false, false), Speaker.Audible);
+
+        AddSettingButtons();
+        Assert.Equal((true, true), Speaker.Audible);
+        Assert.Equal((0, 0), (Saved.MusicEnabled.Value, Saved.SoundEnabled.Value));
+        Assert.Empty(game.Played(() => Kit.PlaySound("Button")));
+    }
+
+    [Fact]
+    public void Named_sounds_each_take_a_pooled_source_and_give_it_back_once()
+    {
+        static int PlayMany()
+        {
+            for (int i = 0; i < 20; i++)
+                Kit.PlaySound("Button");
+            return Scenes.All<SoundFx>().Count();
+        }
+
+        Assert.Empty(game.Played(() => Kit.PlaySound("Unknown")));
+        Assert.Equal(20, PlayMany());
+        game.Run(Clips.Button.Length + 0.12f);
+        Assert.Empty(Scenes.All<SoundFx>());
+
+        Kit.PlaySound("Button");
+        Kit.Object.Get<Tessaro.Core.ObjectPool>()!.Reset();
+        game.Run(1);
+        Assert.Equal(20, PlayMany());
+        Assert.Equal(20, Kit.Object.Children.Count);
+    }
+
+    void AddSettingButtons()
+    {
+        var setting = new AudioSetting();
+        Scenes.Spawn(Canvas.Create("Settings", SortingLayer.Overlay).With(setting).Holding(
+            Ui.Button("music is on", setting.HandleMusicBtn, ButtonLook.Go).As(out setting.musicOnBtn),
+            Ui.Button("music is off", setting.HandleMusicBtn, ButtonLook.Go).As(out setting.musicOffBtn),
+            Ui.Button("sound is on", setting.HandleSoundBtn, ButtonLook.Go, (0, 100)).As(out setting.soundOnBtn),
+            Ui.Button("sound is off", setting.HandleSoundBtn, ButtonLook.Go, (0, 100)).As(out setting.soundOffBtn)));
+        game.Step();
+    }
+}
