@@ -6,13 +6,9 @@ public class BaseScene : Component
     const float PanelAlpha = 0.859375f, PanelFadeSeconds = 0.2f;
 
     readonly Stack<SceneObject> currentPopups = [], currentPanels = [];
-    int loadingPopups;
 
     /// <summary>The parent of popups and panels.</summary>
     public SceneObject canvas = null!;
-
-    /// <summary>A popup is open or on its way in.</summary>
-    public bool HasPopup => currentPopups.Count + loadingPopups > 0;
 
     /// <summary>Opens the template "Popups/" followed by the name of the popup's class.</summary>
     public void OpenPopup<T>(Action<T>? onOpened = null) where T : Popup => StartRoutine(OpenPopupAsync("Popups/" + typeof(T).Name, onOpened));
@@ -27,7 +23,8 @@ public class BaseScene : Component
     public void ClosePopup()
     {
         EngineLog.Info("Close");
-        if (currentPopups.TryPop(out var popup) && popup.IsAlive && currentPanels.TryPop(out var panel))
+        // The panel goes even when its popup has gone before it, or it would cover the scene for good.
+        if (currentPopups.TryPop(out _) && currentPanels.TryPop(out var panel))
             FadeOut(panel.Get<Image>()!, PanelFadeSeconds, panel.Destroy);
     }
 
@@ -44,9 +41,7 @@ public class BaseScene : Component
     IEnumerable<Wait> OpenPopupAsync<T>(string popupName, Action<T>? onOpened) where T : Popup
     {
         // The frame that a template takes to load lets the popup that asked for it close first.
-        loadingPopups++;
         yield return Wait.NextFrame;
-        loadingPopups--;
 
         var panel = Zestoria.Ui.Dimmer("PanelX", PanelAlpha);
         panel.SetParent(canvas);

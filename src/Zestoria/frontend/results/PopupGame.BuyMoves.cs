@@ -1,0 +1,43 @@
+namespace Zestoria;
+
+// The own buy-moves dialog, paid in gold coins. The level scene carries it but makes its offer through the kit's popup.
+public sealed partial class PopupGame
+{
+    public const int BuyMovesPrice = 50;
+    const float DropSeconds = 0.55f, DecisionDelay = 0.15f;
+
+    public SceneObject dialogBuyMove = null!, dialogBuyMoveBT = null!, getFreeCoinsBT = null!, buyCoinsBT = null!;
+    public Label textCoins_dialogBuyMove = null!, content_dialogBuyMove = null!;
+
+    /// <summary>Fits the dialog to the present balance.</summary>
+    public void _Coins()
+    {
+        bool canPay = Saved.Coins.Value >= BuyMovesPrice;
+        dialogBuyMoveBT.SetActive(canPay);
+        getFreeCoinsBT.SetActive(!canPay);
+        buyCoinsBT.SetActive(!canPay);
+        content_dialogBuyMove.Text = canPay ? $"Buy {ExtraMoves} moves for {BuyMovesPrice} coins" : "You don't have enough coins.";
+    }
+
+    public void Button_Yes_BuyMove()
+    {
+        if (!TryBuyMoves(Saved.Coins, BuyMovesPrice))
+            return;
+        // Left active below the view, the dialog would hold back the loss when these moves run out too.
+        DropBuyMove().Then(Object, FinishMove).Then(Object, Hide_BuyMove);
+        textCoins_dialogBuyMove.Text = $"{Saved.Coins.Value}";
+    }
+
+    public void Button_Close_BuyMove()
+    {
+        LogLevelEvent("GEvent_CloseByMove");
+        DropBuyMove().Then(Object, Hide_BuyMove);
+        Tween.After(Object, DecisionDelay, () => StartRoutine(Flow.CheckStateGame()));
+    }
+
+    public void Hide_BuyMove() => dialogBuyMove.SetActive(false);
+
+    public void MoveDown_dialogBuyMove() => DropBuyMove();
+
+    Tween DropBuyMove() => Slide.To(dialogBuyMove, Slide.Below, DropSeconds, Ease.OutBounce);
+}

@@ -1,0 +1,116 @@
+using Tessaro.Game.Popups;
+using KitWinPopup = Tessaro.Game.Popups.WinPopup;
+
+namespace Zestoria;
+
+// The three ends of a level: the win, the offer of more moves, and the loss.
+public sealed partial class PopupGame
+{
+    public const int ExtraMoves = 5;
+    public const float WinPopupDelay = 1, StarInterval = 0.5f;
+
+    /// <summary>The last <see cref="CheckTitleAndScore"/> raised the level's best score. The leaderboard clears it.</summary>
+    public static bool isNewBest;
+
+    /// <summary>This play's stars and texts, which the win popup takes onto its card.</summary>
+    public SceneObject results = null!;
+
+    public SceneObject star1 = null!, star2 = null!, star3 = null!, ratePopup = null!;
+    public Label title = null!, score = null!, bestScore = null!;
+
+    /// <summary>The offer of moves, or the coin shop opened from it, is waiting for the player's answer.</summary>
+    public bool IsOfferUp { get; private set; }
+
+    /// <summary>Shows an interstitial if enough levels are won and two have been started since the last.</summary>
+    public static void OfferInterstitial(int fromLevel)
+    {
+        if (Saved.HighestLevel.Value >= fromLevel && KMAdsHelper.Instance.battleCount >= 2)
+            KMAdsHelper.Instance.ShowInterstitial();
+    }
+
+    public void Win()
+    {
+        Saved.ClearCount(Level).Add(1);
+        CheckStars();
+        CheckTitleAndScore();
+        StartRoutine(OpenWinPopupAsync());
+        Lives.Gain();
+        GameCenter.instance.LogEvent("GEvent_WinLevel", new() { ["levelID"] = Level, ["star"] = Saved.Stars(Level).Value });
+    }
+
+    public void BeforeLose()
+    {
+        IsOfferUp = true;
+        OpenPopup<NoMovesOrTimePopup>();
+    }
+
+    public void Lose()
+    {
+        IsOfferUp = false;
+        OpenPopup<LosePopup>(popup => popup.SetLevel(Level));
+        LogLevelEvent("GEvent_LoseLevel");
+        OfferInterstitial(fromLevel: 10);
+    }
+
+    public void CheckTitleAndScore()
+    {
+        var best = Saved.BestScore(Level);
+        title.Text = Contance.TITLE;
+        isNewBest = best.Value < Contance.SCORE;
+        if (isNewBest)
+        {
+            best.Set(Contance.SCORE);
+            Preferences.Save();
+        }
+        score.Text = $"Your score: {Contance.SCORE}";
+        bestScore.Text = $"Best your score: {best.Value}";
+    }
+
+    /// <summary>Charges for five more moves and lets play go on, if the balance covers the price.</summary>
+    internal bool TryBuyMoves(StoredInt balance, int price)
+    {
+        if (balance.Value < price)
+            return false;
+        balance.Add(-price);
+        Preferences.Save();
+        GameManager.MOVE += ExtraMoves;
+        Flow.UpdateMoveDisplay();
+        Flow.isReceivingInput = Flow.isShowBuyMove = true;
+        Contance.GAME_LOSE = IsOfferUp = false;
+        LogLevelEvent("GEvent_ByMove");
+        return true;
+    }
+
+    void CheckStars()
+    {
+        int earned = Array.FindLastIndex(Contance.SCORES, threshold => Contance.SCORE >= threshold) + 1;
+        SceneObject[] stars = [star1, star2, star3];
+        for (int i = 0; i < earned; i++)
+            StartRoutine(EffectStars(stars[i], WinPopupDelay + i * StarInterval));
+        if (Saved.Stars(Level).Value < earned)
+            Saved.Stars(Level).Set(earned);
+    }
+
+    static IEnumerable<Wait> EffectStars(SceneObject star, float delay)
+    {
+        yield return Wait.Seconds(delay);
+        star.SetActive(true);
+        SoundController.sound.WinStarSoundPlay();
+    }
+
+    IEnumerable<Wait> OpenWinPopupAsync()
+    {
+        yield return Wait.Seconds(WinPopupDelay);
+        OpenWinPopup();
+    }
+
+    void OpenWinPopup() => OpenPopup<KitWinPopup>(popup =>
+    {
+        popup.SetStars(Saved.Stars(Level).Value);
+        popup.SetLevel(Level);
+        popup.SetScore(Contance.SCORE);
+        popup.SetReward();
+        results.SetParent(popup.Object);
+        results.SetActive(true);
+    });
+}
