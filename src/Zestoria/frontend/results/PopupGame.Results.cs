@@ -46,6 +46,8 @@ public sealed partial class PopupGame
 
     public void Lose()
     {
+        if (!Flow.TryEnd())
+            return;
         IsOfferUp = false;
         OpenPopup<LosePopup>(popup => popup.SetLevel(Level));
         LogLevelEvent("GEvent_LoseLevel");

@@ -17,8 +17,12 @@ public sealed partial class GamePlayScene
             PauseDialog(), BuyMovesDialog(), OwnWinPanel(), RatePanel());
     }
 
-    SceneObject SettingsButton() => Ui.Group(InGameSettingsPopup.Anchor,
-        Ui.Button(Art.Icons.Settings, popups.ButtonPause, ButtonLook.Neutral, size: 52).Having(out map.pauseBT)).At(-186, -361);
+    SceneObject SettingsButton()
+    {
+        var gear = Ui.Button(Art.Icons.Settings, popups.ButtonPause, ButtonLook.Neutral, size: 52).Having(out map.pauseBT);
+        map.pauseBT.Interactable = false;
+        return Ui.Group(InGameSettingsPopup.Anchor, gear).At(-186, LevelLayout.BarY);
+    }
 
     SceneObject SettingsPanel()
     {

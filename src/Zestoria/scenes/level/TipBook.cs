@@ -22,7 +22,7 @@ public static class TipBook
     {
         var book = new TipController { titles = Titles };
         return Canvas.Create("Tips", SortingLayer.UI, order: -1).Holding(
-            Ui.Button(Art.Icons.Book, book.Show, ButtonLook.Neutral, (186, -361), 52),
+            Ui.Button(Art.Icons.Book, book.Show, ButtonLook.Neutral, (186, LevelLayout.BarY), 52),
             Ui.Group("TipBook",
                 Ui.Dimmer("TipPanel").As(out book.panel),
                 Ui.Card("Contents", Size,
@@ -71,12 +71,7 @@ public static class TipBook
             Ui.Group("Window", stage.At(-middle.X, -middle.Y)).Sized(Columns * Pitch, Rows * Pitch).With(new Mask()));
     }
 
-    static SceneObject Beam()
-    {
-        var beam = Prop(Art.Effects.Beam, (3, 1));
-        beam.Get<Image>()!.Stretches = true;
-        return beam;
-    }
+    static SceneObject Beam() => Prop(Art.Effects.Beam, (3, 1)).Stretched();
 
     static SceneObject Prop(Sprite? sprite, Point cell, float cells = 1) => Ui.Picture(sprite, At(cell), (Pitch * cells, Pitch * cells));
 

@@ -1,5 +1,3 @@
-global using Point = (float X, float Y);
-
 namespace Zestoria;
 
 /// <summary>The parts that every screen is made of, in canvas units. Each call builds an object that is not yet in a scene.</summary>
@@ -58,6 +56,13 @@ public static partial class Ui
     public static SceneObject Blocking(this SceneObject picture)
     {
         picture.Get<Image>()!.BlocksPointer = true;
+        return picture;
+    }
+
+    /// <summary>Makes a picture fill its rectangle even out of proportion.</summary>
+    public static SceneObject Stretched(this SceneObject picture)
+    {
+        picture.Get<Image>()!.Stretches = true;
         return picture;
     }
 

@@ -1,0 +1,9 @@
+global using GameMode = Zestoria.GameManager.GameMode;
+global using GameState = Zestoria.GameManager.GameState;
+global using GridColorType = Zestoria.GridData.GridColorType;
+global using GridDynamicType = Zestoria.GridData.GridDynamicType;
+global using GridStaticType = Zestoria.GridData.GridStaticType;
+global using Point = (float X, float Y);
+global using TileColor = Zestoria.TileData.TileColor;
+global using TileModifierType = Zestoria.TileData.TileModifierType;
+global using TileType = Zestoria.TileData.TileType;

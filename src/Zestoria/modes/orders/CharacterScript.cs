@@ -1,0 +1,92 @@
+namespace Zestoria;
+
+/// <summary>A customer: walks to a spot, shows its order in a bubble, cheers when it is filled, and walks off.</summary>
+public sealed class CharacterScript : Component
+{
+    const float WalkSpeed = 2, ExitSpeed = 5, ExitDistance = 5, GlassDelay = 0.5f, PulseSeconds = 0.1f;
+
+    /// <summary>The pieces on their way to its glass.</summary>
+    public readonly List<SceneObject> listEffect = [];
+
+    public required Rig skeAnimation;
+    public required Label txtvalue;
+    public required Image _sprite;
+
+    /// <summary>The bubble, its done mark and its count.</summary>
+    public required SceneObject Bg_item, itemFinish, textnumber;
+
+    /// <summary>Its counter spot; the pieces still wanted; the pieces wanted at first.</summary>
+    public int _id, _value, originValue;
+
+    /// <summary>It stands at its spot and takes pieces; its order is complete.</summary>
+    public bool actived, finish;
+
+    public GlassDisplay? Glass;
+
+    /// <summary>None for a kind that the game does not know.</summary>
+    public GoalKind? Kind { get; private set; }
+
+    public float timeWin => skeAnimation.DurationOf(Contance.THANG);
+
+    public bool Wants(string kind) => Object.Name.Contains(kind, StringComparison.Ordinal);
+
+    public void SetOrder(P_Goal_Object goal)
+    {
+        SetValue(originValue = goal.value_Goal_Object);
+        EngineLog.Info("Setname");
+        Object.Name = "Goal " + goal.Kind;
+        if (!goal.IsColor)
+            EngineLog.Info("_type");
+        Kind = GoalKind.Named(goal.Kind);
+        _sprite.Sprite = Kind?.Icon;
+    }
+
+    public void SetValue(int value) => txtvalue.Text = $"{_value = value}";
+
+    public void InputOrder(Vector3 pos)
+    {
+        skeAnimation.SortingOrder = -5;
+        skeAnimation.AnimationWinOrLose(Contance.DI, loop: true);
+        StartRoutine(ShowGlass());
+        Glide.AtSpeed(Object, pos, WalkSpeed).Eased(Ease.Linear).Then(Object, FinishInput);
+    }
+
+    public void UpgradeGlass() => Glass?.Fill(CharacterAnimation.FillStage(Kind?.Stages ?? [], (long)originValue - _value, originValue));
+
+    public void OutPutOrder()
+    {
+        if (finish)
+            ShowDone();
+        StartRoutine(FinishOrder());
+    }
+
+    public void ShowDone()
+    {
+        itemFinish.SetActive(true);
+        textnumber.SetActive(false);
+    }
+
+    IEnumerable<Wait> ShowGlass()
+    {
+        yield return Wait.Seconds(GlassDelay);
+        Glass?.Appear();
+        SoundController.sound.OrderSound();
+    }
+
+    void FinishInput()
+    {
+        skeAnimation.AnimationHit(Contance.NGOI);
+        actived = true;
+        Bg_item.SetActive(true);
+        Tween.Scale(Bg_item, Bg_item.LocalScale * 1.25f, PulseSeconds).PingPong(2);
+    }
+
+    IEnumerable<Wait> FinishOrder()
+    {
+        skeAnimation.AnimationWinOrLose(Contance.THANG, loop: false);
+        yield return Wait.Seconds(timeWin);
+        Bg_item.SetActive(false);
+        skeAnimation.AnimationWinOrLose(Contance.DI, loop: true);
+        Glide.AtSpeed(Object, Position - ExitDistance * Vector3.UnitX, ExitSpeed).Eased(Ease.Linear).Then(Object, Object.Destroy);
+    }
+}

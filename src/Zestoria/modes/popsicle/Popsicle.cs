@@ -1,0 +1,30 @@
+namespace Zestoria;
+
+/// <summary>A popsicle that lies under a block of cells. Its object stands on the block's bottom-left cell.</summary>
+public sealed class Popsicle : Component
+{
+    public enum PopsicleType { SET_1x1, SET_2x2, SET_3x3, SET_4x4, SET_1x2, SET_2x1, SET_2x4, SET_4x2 }
+
+    public readonly List<Grid> gridList = [];
+    public required Func<SceneObject> stars;
+    public required SpriteRenderer render;
+    public PopsicleType popsicleType;
+    public bool collected;
+
+    /// <summary>Columns and rows, as the size's name gives them.</summary>
+    public (int Width, int Height) Block => ($"{popsicleType}"[^3] - '0', $"{popsicleType}"[^1] - '0');
+
+    public bool IsSquare => Block.Width == Block.Height;
+
+    public bool IsFree => gridList.Count > 0 && gridList.TrueForAll(cell => cell.gridData.gridDynamicType != GridDynamicType.ICE_GRID);
+
+    /// <param name="popsicleSprites">The square picture and the upright one, each drawn from its bottom-left corner.</param>
+    public void SetProperties(PopsicleType type, Sprite[] popsicleSprites)
+    {
+        popsicleType = type;
+        var (width, height) = Block;
+        bool liesDown = width > height;
+        render.Sprite = popsicleSprites[IsSquare ? 0 : 1];
+        render.Object.Scaled(Math.Min(width, height)).Turned(liesDown ? 270 : 0).At(-0.5f, liesDown ? height - 0.5f : -0.5f);
+    }
+}

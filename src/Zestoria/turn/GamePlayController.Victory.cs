@@ -1,0 +1,126 @@
+using static Zestoria.Grid.Direction;
+
+namespace Zestoria;
+
+// A won level: the celebration, the bonus moves, the firing of every special, and at last the win popup.
+public sealed partial class GamePlayController
+{
+    const int Bursts = 15;
+
+    /// <summary>Each pass can leave new specials, and on an odd board one that firing does not remove.</summary>
+    const int MostFiringPasses = 8;
+
+    static readonly Grid.Direction[] MagicPartners = [BOTTOM_LEFT, BOTTOM, RIGHT, TOP];
+
+    public SceneObject scoreRibbon = null!, textWin = null!;
+    public Rig littleGirlske = null!;
+
+    /// <summary>Turns the piece on which a bonus star has landed into the mode's special.</summary>
+    public void RandomTileType(Tile tile) => tile.TransformInto(new TileData(GameManager.gameMode switch
+    {
+        GameMode.POPSICLE => TileType.bomb_rainbow,
+        GameMode.CLEAR_JUICE => TileType.x_rainbow,
+        _ => LineBreaker.Either(),
+    }, tile.Color));
+
+    void DeclareWin()
+    {
+        (IsOver, isReceivingInput) = (true, false);
+        Saved.Level(Contance.NUMBER_LEVEL).Set(Saved.Finished);
+        CountStarLevel.RecordHighestLevel();
+        Preferences.Save();
+        soundWin();
+        mapController.HideHelp();
+        StartRoutine(WinEffect());
+        StartRoutine(GameManager.MOVE > 0 ? SetTileType() : AutoEatSpecial());
+        StartRoutine(ShowLittleGirl());
+    }
+
+    /// <summary>Spends each move that is left on a bonus star.</summary>
+    IEnumerable<Wait> SetTileType()
+    {
+        yield return Wait.Seconds(5);
+        // Stars beyond a few for each cell would only keep the player waiting.
+        GameManager.MOVE = Math.Min(GameManager.MOVE, GameConstants.MAX_RESET);
+        while (GameManager.MOVE > 0)
+        {
+            GameManager.MOVE--;
+            UpdateMoveDisplay();
+            if (MapUtilities.GetRandomTile(mapController.gridList) is { } tile)
+                effectControll.CreateEffectStarEnd(tile);
+            yield return Wait.Seconds(0.05f);
+        }
+        yield return Wait.Seconds(EffectController.StarFlightSeconds);
+        StartRoutine(AutoEatSpecial());
+    }
+
+    IEnumerable<Wait> AutoEatSpecial()
+    {
+        GameManager.gameState = GameState.AUTOEAT;
+        for (int pass = 0; pass < MostFiringPasses && (!IsAtRest || HasSpecials()); pass++)
+        {
+            foreach (var wait in FireSpecials())
+                yield return wait;
+            yield return Wait.Until(() => IsAtRest);
+            yield return Wait.Seconds(DecisionDelay);
+        }
+        SetExecutionDelay(0.5f);
+        mapController.HideHelp();
+        yield return Wait.Seconds(1.5f);
+        while (!IsAtRest)
+            yield return Wait.NextFrame;
+        popupGame.Win();
+
+        bool HasSpecials() => mapController.gridList.Any(grid => grid.GetTile()?.isSpecialActivable == true);
+    }
+
+    IEnumerable<Wait> FireSpecials()
+    {
+        foreach (var grid in mapController.gridList)
+        {
+            if (grid.GetTile() is not { isSpecialActivable: true, isOnClearingProcess: false } tile)
+                continue;
+            if (tile.Type != TileType.rainbow)
+            {
+                yield return Wait.Seconds(0.5f);
+                if (tile.grid != grid || !tile.isSpecialActivable || tile.isOnClearingProcess)
+                    continue;
+                mapController.ExecuteTile(tile, grid, ignoreEffect: false, affectNearby: true);
+            }
+            if (!tile.IsMagic)
+                continue;
+            if (MagicPartners.Select(grid.TileInDir).FirstOrDefault(next => next?.Type == TileType.match_object) is { } partner)
+                CombineBooster.Active(mapController, tile, partner);
+            else
+                tile.Damage(null);
+        }
+    }
+
+    IEnumerable<Wait> WinEffect()
+    {
+        for (int i = 0; i < Bursts; i++)
+        {
+            yield return Wait.Seconds(0.15f);
+            var burst = bossScript.effectHitBossColor[Dice.Below(GameConstants.MAX_COLOR)]().Having(out Particles particles);
+            (particles.StartSize, particles.Looping) = (3, false);
+            Scenes.Spawn(burst, new Vector3(Dice.Between(-1.7f, 1.7f), Dice.Between(-2.25f, 1.65f), 0)).Destroy(1);
+        }
+        textWin.Scaled(0).SetActive(true);
+        Tween.Scale(textWin, 0.85f, 0.65f).Eased(Ease.InBack).Then(Object, () => StartRoutine(HideTextwin()));
+    }
+
+    IEnumerable<Wait> HideTextwin()
+    {
+        yield return Wait.Seconds(0.35f);
+        textWin.SetActive(false);
+    }
+
+    IEnumerable<Wait> ShowLittleGirl()
+    {
+        yield return Wait.Seconds(2);
+        littleGirlske.Object.SetActive(true);
+        littleGirlske.Play("jump");
+        yield return Wait.Seconds(2.2f);
+        littleGirlske.Play("dance", loop: true, track: 1);
+    }
+}

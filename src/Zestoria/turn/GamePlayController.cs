@@ -1,0 +1,212 @@
+using static Zestoria.GameConstants;
+
+namespace Zestoria;
+
+/// <summary>Drives one level: each frame it reads the touch and carries the turn a step further by its flags and delays.</summary>
+public sealed partial class GamePlayController : Component
+{
+    /// <summary>The pause after each step of a turn.</summary>
+    public const float StepPause = 0.15f;
+
+    const int LastGenerousLevel = 30, GenerousMoves = 5;
+
+    /// <summary>Only a board of one colour cascades this long, and that one would never stop.</summary>
+    const int MostCascades = 50;
+
+    public static GamePlayController gamePlayController = null!;
+
+    public MapController mapController = null!;
+    public EffectController effectControll = null!;
+    public PopsicleController popsicleControll = null!;
+    public BossScript bossScript = null!;
+    public Clear_JuiceScript clearJuice = null!;
+    public LoadModeGame loadModeGame = null!;
+    public PopupGame popupGame = null!;
+    public SceneObject introduce = null!;
+    public Label moves = null!;
+
+    /// <summary>What is due: a fall and refill, a diagonal slide, a look for new matches, the start of a swap's turn.</summary>
+    public bool dropFlag, dropDiagonalFlag, cascadeFlag, executeFlag;
+
+    public bool isReceivingInput;
+
+    /// <summary>Long animations in progress. While there are any, input and the turn wait.</summary>
+    public int gameInterceptorCount;
+
+    /// <summary>The wait before the next step, and the longer one of a board with colour cells; negative for none.</summary>
+    public float executionDelay, executionDelayTime;
+
+    public float helpDelay;
+
+    /// <summary>The idle hint is allowed.</summary>
+    public bool isTurnHelp = true;
+
+    /// <summary>Colour cells have done their work since the last touch.</summary>
+    public bool isCheckColorGrid;
+
+    bool isPassFirstTime;
+    int cascades;
+
+    bool HasColorGrids => mapController.mapBuilding.listColorGrid.Count > 0;
+
+    public void UpdateMoveDisplay()
+    {
+        moves.Text = $"{GameManager.MOVE}";
+        if (Contance.GAME_WIN)
+            isReceivingInput = false;
+    }
+
+    public void NoTouch() => mapController.touchInputHandler.touchInputMask = LayerMask.Of(TouchLayers.UI);
+
+    public void YesTouch() => mapController.touchInputHandler.touchInputMask = LayerMask.Of(TouchLayers.Grid);
+
+    public void RePlay() => Scenes.Load(OBJECT_EDITOR_SCENE_NAME);
+
+    /// <summary>Makes input and the turn wait. The call that ends the wait has no owner, so no cleared piece can take it along.</summary>
+    public void HoldBoard(float seconds)
+    {
+        gameInterceptorCount++;
+        Tween.After(seconds, () => gameInterceptorCount = Math.Max(gameInterceptorCount - 1, 0));
+    }
+
+    /// <summary>A request that is no longer than the running wait is ignored.</summary>
+    public void SetExecutionDelay(float time, float _time = StepPause)
+    {
+        if (time <= executionDelay)
+            return;
+        executionDelay = time + _time;
+        executionDelayTime = executionDelay + (HasColorGrids ? 0.15f : 0.1f);
+    }
+
+    public void OnTileCleared()
+    {
+        EnsureProcessing();
+        // Also when a slide is due: that would not fill the cell, and it would stay empty for the rest of the turn.
+        dropFlag = true;
+    }
+
+    public void OnTileFinishedMoving()
+    {
+        EnsureProcessing();
+        if (GameManager.gameState == GameState.PLAYING && !dropDiagonalFlag)
+            dropFlag = true;
+    }
+
+    protected override void OnWake()
+    {
+        gamePlayController = this;
+        GameManager.gameState = GameState.NOT_RUNNING;
+        int level = Contance.NUMBER_LEVEL;
+        if (Lv1Introduce.Introduces(level))
+        {
+            introduce.SetActive(true);
+            mapController.touchInputHandler.touchInputMask = LayerMask.Of(TouchLayers.IgnoreRaycast);
+            isTurnHelp = false;
+        }
+        GameCenter.instance.LogEvent("GEvent_StartLevel", new() { ["levelID"] = level, ["star"] = Saved.Stars(level).Value });
+        KMAdsHelper.Instance.battleCount++;
+    }
+
+    protected override void OnStart()
+    {
+        MusicController.music.isRunOne = MusicController.music.isRunOneLose = false;
+        MusicController.music.PlayOnGamePlay();
+        FitPanels();
+        (cascadeFlag, isReceivingInput, executionDelay, helpDelay) = (true, true, -1, TIME_DELAY_BEFORE_SHOWING_HELP);
+        GameManager.MOVE = int.CreateSaturating((long)Contance.LIMIT + (Contance.NUMBER_LEVEL <= LastGenerousLevel ? GenerousMoves : 0));
+        GameManager.SPAW_TIME = 0;
+        UpdateMoveDisplay();
+    }
+
+    protected override void OnUpdate()
+    {
+        bool isPlaying = GameManager.gameState == GameState.PLAYING && gameInterceptorCount <= 0;
+        if (isPlaying && isReceivingInput)
+            mapController.touchInputHandler.UpdateUserInput();
+        if (!isPlaying && GameManager.gameState != GameState.AUTOEAT)
+            return;
+        if (mapController.isProcessing)
+            UpdateGameFlow();
+        else if (helpDelay > 0 && isTurnHelp && isReceivingInput && (helpDelay -= Time.Delta) <= 0)
+            mapController.ShowHelp();
+    }
+
+    void EnsureProcessing()
+    {
+        if (mapController.isProcessing)
+            return;
+        mapController.StartProcessingPhase(false);
+        // Whatever else is asked of this phase, it has to reach its end.
+        cascadeFlag = true;
+    }
+
+    void UpdateGameFlow()
+    {
+        if (executeFlag)
+        {
+            mapController.HideHelp();
+            (executeFlag, helpDelay, dropFlag) = (false, TIME_DELAY_BEFORE_SHOWING_HELP, true);
+            SetExecutionDelay(StepPause);
+        }
+        if (executionDelay >= 0)
+        {
+            executionDelay -= Time.Delta;
+            return;
+        }
+        if (UpdateDrop() || mapController.processingGrids.Count > 0 || !mapController.ArePiecesSettled())
+            return;
+        GridColorEffect();
+        if (HasColorGrids && executionDelayTime >= 0)
+            executionDelayTime -= Time.Delta;
+        else
+            UpdateCascade();
+    }
+
+    /// <summary>Answers whether a fall or a slide was started that has to be waited for.</summary>
+    bool UpdateDrop()
+    {
+        if (dropFlag)
+        {
+            (dropFlag, dropDiagonalFlag) = (false, true);
+            if (Await(mapController.Drop()))
+                return true;
+        }
+        if (!dropDiagonalFlag)
+            return false;
+        dropDiagonalFlag = false;
+        return dropFlag = Await(mapController.DropDiagonal());
+
+        bool Await(float time)
+        {
+            if (time > 0)
+                SetExecutionDelay(time);
+            else
+                cascadeFlag = true;
+            return time > 0;
+        }
+    }
+
+    void UpdateCascade()
+    {
+        if (!cascadeFlag)
+            return;
+        cascadeFlag = false;
+        if (cascades++ < MostCascades && mapController.Cascade())
+        {
+            dropFlag = true;
+            SetExecutionDelay(StepPause);
+            return;
+        }
+        mapController.FinishProcessingPhase(true);
+        if (!mapController.isProcessing)
+            cascades = 0;
+    }
+
+    void GridColorEffect()
+    {
+        if (isPassFirstTime && !isCheckColorGrid)
+            mapController.CheckColorGrid();
+        isCheckColorGrid |= isPassFirstTime;
+        isPassFirstTime = true;
+    }
+}

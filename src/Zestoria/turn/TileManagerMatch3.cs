@@ -1,0 +1,51 @@
+namespace Zestoria;
+
+/// <summary>Decides which piece a spawner drops: queues first, then spawn tables, then colour weights; its own before the level's.</summary>
+public sealed class TileManagerMatch3
+{
+    List<P_Object_18> spawnerList = [];
+    List<P_SpawnTable> spawnTableList = [];
+    List<P_ForcedSpawnQueue> forcedSpawnQueueList = [];
+
+    public void InitData() => (spawnerList, spawnTableList, forcedSpawnQueueList) =
+        ([.. Contance.LIST_OBJECT_18], [.. Contance.LIST_SPAWNTABLE], [.. Contance.LIST_FORCEDSPAWNQUEUE]);
+
+    public TileData GetTileData(Grid grid)
+    {
+        var own = spawnerList.Find(spawner => spawner.row == grid.gridPosition.Row && spawner.column == grid.gridPosition.Column);
+        var queue = own?.listForcedSpawn.Count > 0 ? own.listForcedSpawn : forcedSpawnQueueList;
+        if (queue is [var next, ..])
+        {
+            queue.RemoveAt(0);
+            return new TileData(GetTileType(next.type_ForcedSpawnQueue), GetTileColor(next.value_ForcedSpawnQueue));
+        }
+        var colors = own?.listColor.Count > 0 ? own.listColor : Contance.LIST_COLOR;
+        var table = own != null && own.listSpawnTable.Count + own.listColor.Count > 0 ? own.listSpawnTable : spawnTableList;
+        if (table.Count > 0 && Dice.Pick(table) is var entry && entry.value_SpawnTable * 100 > Dice.Below(100))
+            return new TileData(GetTileType(entry.type_SpawnTable)) { data = Math.Max(entry.data, 1) };
+        return new TileData(TileType.match_object, GetTileColor(DrawColorName(colors)));
+    }
+
+    static TileType GetTileType(string type) =>
+        TileData.TypeOf(type) is { } kind and (TileType.bee or TileType.ice_cube or TileType.muffin or TileType.coconut_1 or TileType.coconut_2)
+            ? kind : TileType.match_object;
+
+    /// <summary>A name outside the six is drawn again from the level's colours; if those never give one, it is blue.</summary>
+    static TileColor GetTileColor(string color)
+    {
+        for (int draws = 0; color != "" && draws < GameConstants.MAX_RESET; draws++, color = DrawColorName(Contance.LIST_COLOR))
+            if (TileData.Fruit(color.Trim()) is { } fruit)
+                return fruit;
+        return TileColor.blue;
+    }
+
+    static string DrawColorName(List<P_Color> colorList)
+    {
+        int drawn = Dice.Below(int.CreateSaturating(colorList.Sum(entry => entry.value * 100)));
+        float sum = 0;
+        foreach (var (color, weight) in colorList)
+            if ((sum += weight * 100) > drawn)
+                return color;
+        return "";
+    }
+}
