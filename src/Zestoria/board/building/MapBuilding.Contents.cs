@@ -21,7 +21,7 @@ public sealed partial class MapBuilding
             grid.SetGridData(isHole ? GridData.GridType.NULL_GRID : GridData.GridType.NORMAL_GRID, default, default);
             var tile = isHole ? null : tileSpawner.CreateNewTile(grid, entry, Vector3.Zero);
             if (tile?.Type == TileType.fountain)
-                Level.Flow.leavesEff().Named("leaves").Having(out tile._ft).SetParent(tile.Object);
+                Level.Flow.leavesEff().Named("leaves").Having<Rig>(out tile._ft).SetParent(tile.Object);
             grid.SetTile(tile, setInCenter: true);
         }
     }
