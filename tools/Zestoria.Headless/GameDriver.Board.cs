@@ -1,0 +1,53 @@
+namespace Zestoria.Headless;
+
+// Playing a level by pointer. A cell is written "column,row", from the bottom left.
+public sealed partial class GameDriver
+{
+    public GameDriver Play(string board) => Play(new DrawnLevel(board));
+
+    /// <summary>Goes straight into the level, starting the game if need be, and waits until its board takes a move.</summary>
+    public GameDriver Play(DrawnLevel level)
+    {
+        if (!IsRunning)
+            Launch();
+        Files[MapBuilding.FileOf(level.Number)] = level.ToJson();
+        Contance.NUMBER_LEVEL = level.Number;
+        Scenes.Load(GameConstants.GAMEPLAY_SCENE_NAME);
+        Step();
+        if (!level.Refills)
+            Level.Map.gridList.ForEach(cell => cell.gridData.gridStaticType = cell.IsSpawner ? default : cell.gridData.gridStaticType);
+        RunUntil(() => GameManager.gameState == GameManager.GameState.PLAYING);
+        return Settle();
+    }
+
+    public Grid Cell(string place) => place.Split(',').Select(int.Parse).ToArray() is [var column, var row]
+        ? Level.Map.CellAt(column, row)!
+        : throw new ArgumentException($"\"{place}\" names no cell.", nameof(place));
+
+    public Tile? Piece(string place) => Cell(place).GetTile();
+
+    /// <summary>Makes a drag such as "2,1 to 2,0", and returns while the two pieces are still changing places.</summary>
+    public GameDriver Swap(string drag)
+    {
+        string[] ends = drag.Split(" to ");
+        Drag(Cell(ends[0]).Position.Flat(), Cell(ends[1]).Position.Flat());
+        return this;
+    }
+
+    /// <summary>Drags a booster, named by the key of its stored count, from the bar onto a cell.</summary>
+    public GameDriver UseBooster(string key, string place)
+    {
+        Drag(BoosterPosition(key), Cell(place).Position.Flat());
+        return this;
+    }
+
+    public Vector2 BoosterPosition(string key) => Scenes.All<Booster>().Single(booster => booster.Stock.Key == key).Position.Flat();
+
+    /// <summary>Waits until nothing on the board moves or is due, and every collected piece has landed.</summary>
+    public GameDriver Settle()
+    {
+        Step();
+        RunUntil(() => Level.Flow.IsAtRest);
+        return this;
+    }
+}
