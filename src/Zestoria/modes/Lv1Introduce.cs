@@ -1,39 +1,45 @@
 namespace Zestoria;
 
-/// <summary>Teaches the first move of the first order level and of the first boss level.</summary>
-/// <remarks>Six cells are opened by putting them on the one layer that touches reach while it runs.</remarks>
+/// <summary>The guided first moves of levels 1 and 4. Only six cells take touches, and only once the speaker has finished.</summary>
 public sealed class Lv1Introduce : Component
 {
     public const int OrderLevel = 1, BossLevel = 4;
+
     const float BlinkSeconds = 0.75f;
 
-    static readonly int[] OrderCells = [2, 3, 4, 9, 10, 11], BossCells = [44, 45, 46, 51, 52, 53];
+    static readonly Lesson OrderLesson = new([2, 3, 4, 9, 10, 11], From: 10, To: 3);
+    static readonly Lesson BossLesson = new([44, 45, 46, 51, 52, 53], From: 45, To: 52);
 
-    /// <summary>The shades: over the stage and over the open cells on level 1, around and over the open cells on level 4.</summary>
-    public readonly SceneObject[] panel = new SceneObject[4];
+    /// <summary>Dark covers, for the first customer and the open cells of level 1, then the boss and the open cells of level 4.</summary>
+    public SceneObject[] panel = [];
 
     /// <summary>The continue buttons of the two levels.</summary>
-    public readonly SceneObject[] _play = new SceneObject[2];
+    public SceneObject[] _play = [];
 
-    /// <summary>What shows only on level 1, and only on level 4.</summary>
+    /// <summary>The dimmed screens of the two levels.</summary>
     public SceneObject panel1 = null!, panel3 = null!;
 
     public SceneObject square = null!;
     public Label content = null!;
 
     int number = 1, number_3 = 1;
+    bool hasBoardRested;
 
-    static bool IsOrderLevel => Contance.NUMBER_LEVEL == OrderLevel;
+    static MapController _mapControl => Level.Map;
+    static Lesson Current => Contance.NUMBER_LEVEL == BossLevel ? BossLesson : OrderLesson;
     static SceneObject? FirstBubble => Level.Flow.loadModeGame.listGoalCurrent.FirstOrDefault()?.Bg_item;
-    static SceneObject BossGoals => Level.Flow.loadModeGame.Goal_Boss;
 
     public static bool Introduces(int level) => level is OrderLevel or BossLevel;
 
-    /// <summary>Ends the introduction and gives the player the whole board.</summary>
+    /// <summary>Ends the introduction, if it is still on, and gives the player the whole board.</summary>
     public static void Unlock()
     {
-        SetLayer(IsOrderLevel ? OrderCells : BossCells, TouchLayers.Grid);
-        Level.Flow.YesTouch();
+        if (!Level.Flow.introduce.IsActiveSelf)
+            return;
+        // Whatever has shut the board meanwhile opens it again when it closes.
+        if (_mapControl.touchInputHandler.touchInputMask != LayerMask.Of(TouchLayers.UI))
+            Level.Flow.YesTouch();
+        MoveOpenCellsTo(TouchLayers.Grid);
         Level.Flow.introduce.SetActive(false);
         Level.Flow.isTurnHelp = true;
     }
@@ -41,19 +47,18 @@ public sealed class Lv1Introduce : Component
     public void Click()
     {
         SoundController.sound.Click();
-        var bubble = FirstBubble;
         if (number == 1)
         {
-            if (bubble != null)
+            if (FirstBubble is { } bubble)
                 Tween.Scale(bubble, bubble.LocalScale * 1.35f, 0.35f).PingPong();
             panel[0].SetActive(false);
             content.Text = "Customer orders appear here! Banana needs 3 bananas to fill his juice order.";
         }
         else if (number == 2)
         {
-            if (bubble != null)
+            if (FirstBubble is { } bubble)
                 Tween.CancelAll(bubble);
-            Guide(0, "Make this match to fill Banana's order.", OrderCells, 10, 3);
+            AskForSwap("Make this match to fill Banana's order.", shade: panel[0], uncover: panel[1], _play[0]);
         }
         number++;
     }
@@ -63,9 +68,9 @@ public sealed class Lv1Introduce : Component
         SoundController.sound.Click();
         if (number_3 == 1)
         {
-            Tween.CancelAll(BossGoals.Scaled(1));
+            Tween.CancelAll(Level.Flow.loadModeGame.Goal_Boss.Scaled(1));
             content.Object.Parent!.At(0, -76);
-            Guide(1, "Make this match to start splatting that cat!", BossCells, 45, 52);
+            AskForSwap("Make this match to start splatting that cat!", shade: panel[2], uncover: panel[3], _play[1]);
         }
         else if (number_3 == 2)
             Unlock();
@@ -74,51 +79,76 @@ public sealed class Lv1Introduce : Component
 
     protected override void OnWake()
     {
-        content.Text = IsOrderLevel
-            ? "Thirsty customers want drinks! Make matches to fill orders!"
-            : "That cat is after our juice! Match the fruit shown beside it to splat it!";
-        panel1.SetActive(IsOrderLevel);
-        panel3.SetActive(!IsOrderLevel);
-        _play[0].SetActive(IsOrderLevel);
-        _play[1].SetActive(!IsOrderLevel);
+        bool isOrderLevel = Contance.NUMBER_LEVEL == OrderLevel;
+        foreach (var cover in panel)
+            cover.SetActive(true);
+        panel1.SetActive(isOrderLevel);
+        panel3.SetActive(!isOrderLevel);
+        _play[0].SetActive(isOrderLevel);
+        _play[1].SetActive(!isOrderLevel);
         square.SetActive(false);
-        if (!IsOrderLevel)
-            Tween.Scale(BossGoals, 1.08f, 0.35f).PingPong();
+        if (isOrderLevel)
+        {
+            content.Text = "Thirsty customers want drinks! Make matches to fill orders!";
+            return;
+        }
+        content.Text = "That greedy cat is after our juice! The fruit above his head will splat him.";
+        panel[2].SetActive(false);
+        Tween.Scale(Level.Flow.loadModeGame.Goal_Boss, 1.2f, 0.35f).Eased(Ease.InOutSine).PingPong();
     }
 
     protected override void OnUpdate()
     {
-        // Closing the tip book opens the usual layer, on which the six cells no longer are.
-        var touch = Level.Map.touchInputHandler;
-        if (touch.touchInputMask.Contains(TouchLayers.Grid))
-            touch.touchInputMask = LayerMask.Of(TouchLayers.IgnoreRaycast);
-        if (number_3 == 2 && Level.Map.isSwapping && Level.Map.isProcessing)
-            Click_3();
+        // The tip book gives the whole board back when it closes, which would shut the very cells that are open.
+        ref var mask = ref _mapControl.touchInputHandler.touchInputMask;
+        if (mask == LayerMask.Of(TouchLayers.Grid))
+            mask = LayerMask.Of(TouchLayers.IgnoreRaycast);
+
+        // The player's swap ends the lesson, and so does anything else that changes the board and may take its move away.
+        bool isBusy = _mapControl.isProcessing || Level.Flow.gameInterceptorCount > 0;
+        if (hasBoardRested && isBusy)
+            Unlock();
+        hasBoardRested |= GameManager.gameState == GameState.PLAYING && !isBusy;
     }
 
-    static void SetLayer(int[] cells, int layer)
+    protected override void OnDisable()
     {
-        foreach (int index in cells)
-            Level.Map.gridList.ElementAtOrDefault(index)?.Object.Layer = layer;
+        if (FirstBubble is { } bubble)
+            Tween.CancelAll(bubble);
+        Tween.CancelAll(Level.Flow.loadModeGame.Goal_Boss.Scaled(1));
     }
 
-    void Guide(int lesson, string text, int[] cells, int grid1, int grid2)
+    static void MoveOpenCellsTo(int layer)
     {
-        panel[2 * lesson].SetActive(true);
-        panel[2 * lesson + 1].SetActive(false);
-        _play[lesson].SetActive(false);
+        foreach (int index in Current.OpenCells)
+            _mapControl.gridList.ElementAtOrDefault(index)?.Object.Layer = layer;
+    }
+
+    void AskForSwap(string text, SceneObject shade, SceneObject uncover, SceneObject button)
+    {
         content.Text = text;
-        SetLayer(cells, TouchLayers.IgnoreRaycast);
-        StartRoutine(showSquare(grid1, grid2));
+        shade.SetActive(true);
+        uncover.SetActive(false);
+        button.SetActive(false);
+        MoveOpenCellsTo(TouchLayers.IgnoreRaycast);
+        var cells = _mapControl.gridList;
+        if (cells.ElementAtOrDefault(Current.From) is { } from && cells.ElementAtOrDefault(Current.To) is { } to
+            && _mapControl.mapConditionChecker.CheckSwapExecutable(from, to))
+            StartRoutine(showSquare(from, to));
+        else
+            Unlock();
     }
 
-    IEnumerable<Wait> showSquare(int grid1, int grid2)
+    IEnumerable<Wait> showSquare(Grid grid1, Grid grid2)
     {
-        for (; Level.Map.gridList.ElementAtOrDefault(grid1) is { } cell; (grid1, grid2) = (grid2, grid1))
+        square.SetActive(true);
+        for (; ; (grid1, grid2) = (grid2, grid1))
         {
-            square.Position = cell.Position;
-            square.SetActive(true);
+            square.Position = grid1.Position;
             yield return Wait.Seconds(BlinkSeconds);
         }
     }
+
+    /// <summary>The cells left open and the swap to make, by their places in the board's list.</summary>
+    sealed record Lesson(int[] OpenCells, int From, int To);
 }

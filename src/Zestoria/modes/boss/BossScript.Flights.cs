@@ -11,7 +11,7 @@ public sealed partial class BossScript
     /// <summary>The flying piece that shows a picture.</summary>
     public required Func<Sprite, SceneObject> effect_Move_Color;
 
-    /// <summary>The box in which flyers land, from the boss's feet.</summary>
+    /// <summary>The box in which flyers land, measured from the boss.</summary>
     public float minx = -0.5f, maxx = 0.5f, miny = 2, maxy = 3;
 
     static PoolingManager Pool => Level.Pool;
@@ -20,7 +20,8 @@ public sealed partial class BossScript
     public void BossDropObstacle_Blocker()
     {
         var script = Contance.bossScripts;
-        bool isKnown = script.object_type_B is nameof(TileType.sugar) or Contance.MUFFIN or Contance.YOGURT or GameConstants.ice_cage_tile_type;
+        bool isKnown = script.object_type_B
+            is nameof(TileType.sugar) or Contance.MUFFIN or Contance.YOGURT or GameConstants.ice_cage_tile_type;
         if (script.quantity_B < 1 || GameManager.MOVE < 1 || !isKnown)
             return;
         Boss.AnimationHit(Contance.TUNG_VAT_CAN);
@@ -30,8 +31,8 @@ public sealed partial class BossScript
             MoveObstruction(cell);
     }
 
-    static Grid? GetRandomGrid(List<Grid?> cells) =>
-        MapUtilities.Draw(cells, cell => cell?.GetTile() is { Type: TileType.match_object, Modifier: TileModifierType.none, IsSettled: true });
+    static Grid? GetRandomGrid(List<Grid?> cells) => MapUtilities.Draw(cells,
+        cell => cell?.GetTile() is { Type: TileType.match_object, Modifier: TileModifierType.none, IsSettled: true });
 
     static void SetDataTile(Tile tile, string objType)
     {

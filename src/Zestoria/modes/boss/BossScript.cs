@@ -8,14 +8,17 @@ public sealed partial class BossScript : Component
     public Label textPercent = null!;
     public Image forground_healthBar = null!;
 
-    /// <summary>The children of <see cref="Goal_Boss"/> are the goal slots, each holding its icon.</summary>
+    /// <summary>The children of <see cref="Goal_Boss"/> are the goal slots.</summary>
     public SceneObject healthBar = null!, Goal_Boss = null!;
+
+    /// <summary>Gives the goal panel a number of slots.</summary>
+    public required Action<SceneObject, int> layOutSlots;
 
     public float maxHealth = 115, currentHealth, currentPercent = 100;
 
     List<P_Goal_Object> listGoal = [];
 
-    public Rig Boss => Object.Get<Rig>()!;
+    public Rig Boss => Object.GetInChildren<Rig>()!;
 
     /// <summary>A piece was cleared; only the first slot that names its kind counts.</summary>
     public IEnumerable<Wait> HandleEffectGoal(string type, Tile tile)
@@ -26,8 +29,7 @@ public sealed partial class BossScript : Component
         Throw(GoalKind.Named(type)!, tile.Position);
         Level.Flow.ExpectGoal(EffectGoal.Seconds);
         yield return Wait.Seconds(EffectGoal.Seconds);
-        if (goal < Goal_Boss.Children.Count)
-            LoadModeGame.ScaleItem(Goal_Boss.Children[goal]);
+        LoadModeGame.ScaleItem(Goal_Boss.Children[goal]);
         HandleHealth(listGoal[goal].value_Goal_Object);
     }
 
@@ -52,7 +54,7 @@ public sealed partial class BossScript : Component
         Contance.GAME_WIN = true;
     }
 
-    protected override void OnEnable()
+    protected override void OnWake()
     {
         listGoal = [.. Contance.LIST_GOAL_OBJECT];
         healthBar.SetActive(true);
@@ -63,11 +65,9 @@ public sealed partial class BossScript : Component
 
     void GetModeBossItem()
     {
+        layOutSlots(Goal_Boss, listGoal.Count);
         foreach (var (goal, slot) in listGoal.Zip(Goal_Boss.Children))
-        {
-            slot.Named(goal.Kind).SetActive(true);
-            slot.Children[0].Get<Image>()!.Sprite = GoalKind.Named(goal.Kind)?.Icon;
-        }
+            slot.Named(goal.Kind).Get<Image>()!.Sprite = GoalKind.Named(goal.Kind)?.Icon;
     }
 
     IEnumerable<Wait> waitTime()

@@ -4,6 +4,7 @@ namespace Zestoria;
 public sealed class CharacterScript : Component
 {
     const float WalkSpeed = 2, ExitSpeed = 5, ExitDistance = 5, GlassDelay = 0.5f, PulseSeconds = 0.1f;
+    const int BehindTheWaiting = -5;
 
     /// <summary>The pieces on their way to its glass.</summary>
     public readonly List<SceneObject> listEffect = [];
@@ -32,7 +33,8 @@ public sealed class CharacterScript : Component
 
     public void SetOrder(P_Goal_Object goal)
     {
-        SetValue(originValue = goal.value_Goal_Object);
+        SetOValue(goal.value_Goal_Object);
+        SetValue(goal.value_Goal_Object);
         EngineLog.Info("Setname");
         Object.Name = "Goal " + goal.Kind;
         if (!goal.IsColor)
@@ -41,17 +43,25 @@ public sealed class CharacterScript : Component
         _sprite.Sprite = Kind?.Icon;
     }
 
+    public void SetID(int id) => _id = id;
+
+    public void SetOValue(int value) => originValue = value;
+
     public void SetValue(int value) => txtvalue.Text = $"{_value = value}";
+
+    /// <summary>Pops up from behind the counter.</summary>
+    public void Appear(float after) => Tween.Scale(Object.Scaled(0), 1, 0.3f).Eased(Ease.OutBack).Delayed(after);
 
     public void InputOrder(Vector3 pos)
     {
-        skeAnimation.SortingOrder = -5;
+        skeAnimation.SortingOrder = BehindTheWaiting;
         skeAnimation.AnimationWinOrLose(Contance.DI, loop: true);
         StartRoutine(ShowGlass());
         Glide.AtSpeed(Object, pos, WalkSpeed).Eased(Ease.Linear).Then(Object, FinishInput);
     }
 
-    public void UpgradeGlass() => Glass?.Fill(CharacterAnimation.FillStage(Kind?.Stages ?? [], (long)originValue - _value, originValue));
+    public void UpgradeGlass() =>
+        Glass?.Fill(CharacterAnimation.FillStage(Kind?.Stages ?? [], (long)originValue - _value, originValue));
 
     public void OutPutOrder()
     {

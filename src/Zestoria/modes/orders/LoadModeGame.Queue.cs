@@ -4,7 +4,12 @@ namespace Zestoria;
 public sealed partial class LoadModeGame
 {
     public const int Spots = 3;
+
+    /// <summary>Banana, of whom the introduction speaks by name.</summary>
     const int FirstCustomer = 3;
+
+    /// <summary>The time in which a customer who has begun to walk is clear of the entry.</summary>
+    const float ClearOfEntry = 0.4f;
 
     public required Func<SceneObject>[] itemGoal;
 
@@ -24,8 +29,9 @@ public sealed partial class LoadModeGame
             ShowCustomersSoFar(listGoal.Count);
             if (listGoal.Count == 0)
                 continue;
-            var customer = CreateCustomer(slot == 0 && Contance.NUMBER_LEVEL == Lv1Introduce.OrderLevel ? itemGoal[FirstCustomer] : Dice.Pick(itemGoal));
-            customer._id = slot;
+            bool isFirstCharacter = slot == 0 && Contance.NUMBER_LEVEL == Lv1Introduce.OrderLevel;
+            var customer = CreateCustomer(isFirstCharacter ? itemGoal[FirstCustomer] : Dice.Pick(itemGoal));
+            customer.SetID(slot);
             if (slot < Spots)
             {
                 customer.Glass = Glasses[slot];
@@ -48,6 +54,8 @@ public sealed partial class LoadModeGame
     {
         var customer = Scenes.Spawn(template(), pos.Children[Spots].Position).Get<CharacterScript>()!;
         customer.SetOrder(listGoal.Dequeue());
+        // Whoever is waiting there already sets off when the served customer has cheered.
+        customer.Appear(after: tempGoal.Children.Count > 0 ? customer.timeWin + ClearOfEntry : 0);
         return customer;
     }
 
@@ -77,5 +85,6 @@ public sealed partial class LoadModeGame
         order.Glass!.Object.SetActive(false);
     }
 
-    void ShowCustomersSoFar(int pending) => txtgoal.Text = $"{Contance.LIST_GOAL_OBJECT.Count - pending}/{Contance.LIST_GOAL_OBJECT.Count}";
+    void ShowCustomersSoFar(int pending) =>
+        txtgoal.Text = $"{Contance.LIST_GOAL_OBJECT.Count - pending}/{Contance.LIST_GOAL_OBJECT.Count}";
 }

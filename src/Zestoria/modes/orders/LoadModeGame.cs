@@ -44,8 +44,8 @@ public sealed partial class LoadModeGame : Component
         // A coconut's record is blue, like that of every piece without a colour of its own.
         if (type == nameof(TileColor.blue) && postile.Type is TileType.coconut_1 or TileType.coconut_2)
             return;
-        if (listGoalCurrent.Find(customer => customer.Wants(type) && customer is { _value: >= 1, actived: true }) is not { } order
-            || GoalKind.Named(type) is not { } kind)
+        var order = listGoalCurrent.Find(customer => customer is { _value: >= 1, actived: true } && customer.Wants(type));
+        if (order == null || GoalKind.Named(type) is not { } kind)
             return;
         order._value--;
         order.listEffect.Add(Scenes.Spawn(effect_Move_Color(kind.Flyer), postile.Position));

@@ -16,12 +16,19 @@ public sealed class Popsicle : Component
 
     public bool IsSquare => Block.Width == Block.Height;
 
-    public bool IsFree => gridList.Count > 0 && gridList.TrueForAll(cell => cell.gridData.gridDynamicType != GridDynamicType.ICE_GRID);
+    public bool IsFree =>
+        gridList.Count > 0 && gridList.TrueForAll(cell => cell.gridData.gridDynamicType != GridDynamicType.ICE_GRID);
+
+    public void SetSize(PopsicleType type) => popsicleType = type;
+
+    public void AddGrid(Grid cell) => gridList.Add(cell);
+
+    public void RemoveGrid(Grid cell) => gridList.Remove(cell);
 
     /// <param name="popsicleSprites">The square picture and the upright one, each drawn from its bottom-left corner.</param>
     public void SetProperties(PopsicleType type, Sprite[] popsicleSprites)
     {
-        popsicleType = type;
+        SetSize(type);
         var (width, height) = Block;
         bool liesDown = width > height;
         render.Sprite = popsicleSprites[IsSquare ? 0 : 1];

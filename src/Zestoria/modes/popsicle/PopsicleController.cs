@@ -30,15 +30,21 @@ public sealed class PopsicleController : Component
             EngineLog.Error($"The popsicle at {left}_{top} has the unknown size \"{data}\".");
             return null;
         }
-        var popsicle = popsiclePrefab().Get<Popsicle>()!;
+        var popsicle = Scenes.Spawn(popsiclePrefab()).Get<Popsicle>()!;
         popsicle.SetProperties(size, popsicleSprites);
         var (width, height) = popsicle.Block;
         long bottom = top - height + 1L;
-        var anchor = Level.Map.CellAt(left, bottom) ?? throw new OffBoardException(left, bottom);
-        anchor.SetPopsicle(popsicle);
-        anchor.hasPopsicle = true;
-        popsicle.gridList.AddRange(Enumerable.Range(0, width * height)
-            .Select(i => Level.Map.CellAt((long)left + i / height, bottom + i % height)).OfType<Grid>());
+        if (Level.Map.CellAt(left, bottom) is { } anchor)
+        {
+            anchor.SetPopsicle(popsicle);
+            anchor.hasPopsicle = true;
+        }
+        for (long column = left; column < (long)left + width; column++)
+            for (long row = bottom; row <= top; row++)
+                if (Level.Map.CellAt(column, row) is { } cell)
+                    popsicle.AddGrid(cell);
+                else
+                    EngineLog.Error($"The popsicle at {left}_{top} covers {column}_{row}, which is off the board.");
         return popsicle;
     }
 
@@ -75,7 +81,8 @@ public sealed class PopsicleController : Component
         SoundController.sound.iceCreamPlay();
         Tween.Scale(popsicle.Object, 1, 0.5f);
         // A popsicle that lay on its side now stands above its object.
-        Tween.Move(popsicle.Object, item.Position + popsicle.popsicleType switch { SET_2x1 => new(0, -0.5f, 1), SET_4x2 => new(0, -1, 1), _ => Vector3.Zero }, 0.5f);
+        var offset = popsicle.popsicleType switch { SET_2x1 => new(0, -0.5f, 1), SET_4x2 => new(0, -1, 1), _ => Vector3.Zero };
+        Tween.Move(popsicle.Object, item.Position + offset, 0.5f);
     }
 
     void Eat()

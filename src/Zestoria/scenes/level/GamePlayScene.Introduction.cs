@@ -2,48 +2,67 @@ using static Zestoria.LevelLayout;
 
 namespace Zestoria;
 
-// The introductions of levels 1 and 4: shades that leave bright what matters, and the girl who explains.
+// The introductions of levels 1 and 4: the girl and her speech on a dimmed screen, with windows on what she speaks of.
 public sealed partial class GamePlayScene
 {
-    const float ShadeOpacity = 0.62f, StageBottom = 82;
+    const float IntroductionDim = 0.6f;
+
+    static readonly Rect FirstCustomerWindow = new(-221, 112, -86, 334), BossWindow = new(-118, 94, 118, 338);
 
     /// <summary>The six open cells: at the foot of level 1's seven rows, and at the head of level 4's eight.</summary>
-    static readonly Rect OrderWindow = OpenCells(BoardY - 2.5f * CellSize), BossWindow = OpenCells(BoardY + 3 * CellSize);
+    static readonly Rect BottomCellsWindow = AroundCells(rowsAboveMiddle: -2.5f), TopCellsWindow = AroundCells(rowsAboveMiddle: 3);
 
     SceneObject Introduction()
     {
-        var lesson = new Lv1Introduce();
-        var introduce = Canvas.Create("Introduce", SortingLayer.UI, order: -2).Holding(
-            Ui.Group("Lv1",
-                Shade(new Rect(-Canvas.Width / 2, StageBottom, Canvas.Width / 2, Canvas.Height / 2)).As(out lesson.panel[0]),
-                Shade(OrderWindow).As(out lesson.panel[1]),
-                ShadesAround(OrderWindow)).As(out lesson.panel1).As(out controller.lv1),
-            Ui.Group("Lv3",
-                ShadesAround(BossWindow).As(out lesson.panel[2]),
-                Shade(BossWindow).As(out lesson.panel[3])).As(out lesson.panel3).As(out controller.lv3),
-            Ui.Picture(Art.Ui.Highlight).Playing(Motions.Pulse(0.06f, 0.75f)).As(out lesson.square).Holding(Ui.Picture(Art.Ui.Hand, (16, -34), (40, 46))),
-            Ui.Group("Speech",
-                Ui.OnCanvas(new SceneObject("Girl").With(new Rig(Cast.Girl).Play(Contance.NGOI, loop: true)).Scaled(0.66f), (-160, -86)),
-                Ui.Picture(Art.Ui.Speech, (56, 0), (316, 104)).Holding(Ui.Picture(Art.Ui.SpeechTail, (-160, 10)).Turned(-90)),
-                Ui.Text(out lesson.content, Styles.OnCream(18), (284, 84), (56, 1)),
-                Ui.Button("OK", lesson.Click, ButtonLook.Go, (120, -76), (130, 50)).Having(out map.bt1).As(out lesson._play[0]),
-                Ui.Button("OK", lesson.Click_3, ButtonLook.Go, (120, -76), (130, 50)).Having(out map.bt3).As(out lesson._play[1])).At(0, -40));
-        map.bt1.Interactable = map.bt3.Interactable = false;
-        return introduce.With(lesson).Hidden().As(out controller.introduce);
+        var guide = new Lv1Introduce();
+        guide.panel1 = controller.lv1 = DimmedScreen("Level1", FirstCustomerWindow, BottomCellsWindow, out var orderCovers);
+        guide.panel3 = controller.lv3 = DimmedScreen("Level4", BossWindow, TopCellsWindow, out var bossCovers);
+        guide.panel = [.. orderCovers, .. bossCovers];
+        guide.square = Ui.Picture(Art.Ui.Highlight)
+            .Holding(Ui.Picture(Art.Ui.Hand, (26, -34), (46, 52)).Playing(Motions.Pulse(0.06f, 0.75f)));
+        guide._play = [Continue(guide.Click, out map.bt1), Continue(guide.Click_3, out map.bt3)];
+        var speech = Ui.Group("Speech",
+            Ui.OnCanvas(Character(Cast.Girl, out _).Scaled(0.78f), (-152, -92)),
+            Ui.Picture(Art.Ui.Speech, (68, -4), (290, 100)),
+            Ui.Picture(Art.Ui.SpeechTail, (-72.5f, 4)).Turned(-90),
+            Ui.Text(out guide.content, Styles.OnCream(17), (258, 78), (68, -2))).At(0, -40).Holding(guide._play);
+        // Under the settings and the tip book, so that the player can always leave.
+        return Canvas.Create("Introduction", SortingLayer.UI, order: -2).Hidden().With(guide).As(out controller.introduce)
+            .Holding(guide.panel1, guide.panel3, guide.square, speech);
+
+        static SceneObject Continue(Action step, out Button button)
+        {
+            var face = Ui.Button("Continue", step, ButtonLook.Go, (68, -86), (160, 52)).Having(out button);
+            button.Interactable = false;
+            return face;
+        }
     }
 
-    static Rect OpenCells(float middleY) => new(-1.5f * CellSize, middleY - CellSize, 1.5f * CellSize, middleY + CellSize);
-
-    /// <summary>It also keeps presses from the boosters, which could take away the move that is being taught.</summary>
-    static SceneObject Shade(Rect area) =>
-        Ui.Dimmer("Shade", ShadeOpacity).Sized(area.Size.X, area.Size.Y).At((area.Min.X + area.Max.X) / 2, (area.Min.Y + area.Max.Y) / 2);
-
-    /// <summary>Everything below the stage but the window.</summary>
-    static SceneObject ShadesAround(Rect window)
+    static Rect AroundCells(float rowsAboveMiddle)
     {
-        const float Right = Canvas.Width / 2, Bottom = -Canvas.Height / 2;
-        return Ui.Group("Surround",
-            Shade(new Rect(-Right, Bottom, window.Min.X, StageBottom)), Shade(new Rect(window.Max.X, Bottom, Right, StageBottom)),
-            Shade(new Rect(window.Min.X, Bottom, window.Max.X, window.Min.Y)), Shade(new Rect(window.Min.X, window.Max.Y, window.Max.X, StageBottom)));
+        Vector2 middle = new(0, BoardY + rowsAboveMiddle * CellSize), reach = new(1.5f * CellSize + 4, CellSize + 4);
+        return new Rect(middle - reach, middle + reach);
+    }
+
+    /// <summary>Dark but for two windows, one above the other, each with a cover that makes it dark too.</summary>
+    /// <remarks>It also keeps presses from the boosters, which could take away the move that is being taught.</remarks>
+    static SceneObject DimmedScreen(string name, Rect upper, Rect lower, out SceneObject[] covers)
+    {
+        var (left, bottom, right, top) = (-Canvas.Width / 2, -Canvas.Height / 2, Canvas.Width / 2, Canvas.Height / 2);
+        Rect[] windows = [upper, lower];
+        Rect[] around =
+        [
+            new(left, upper.Max.Y, right, top), new(left, lower.Max.Y, right, upper.Min.Y), new(left, bottom, right, lower.Min.Y),
+            .. windows.Select(window => new Rect(left, window.Min.Y, window.Min.X, window.Max.Y)),
+            .. windows.Select(window => new Rect(window.Max.X, window.Min.Y, right, window.Max.Y)),
+        ];
+        SceneObject[] rims = [.. windows.Select(window => Over(window, Ui.Picture(Art.Ui.Spotlight)))];
+        covers = [.. windows.Zip(rims, (window, rim) => Shade(window).With(new Companion(rim, shownTogether: false)))];
+        return Ui.Group(name, [.. around.Select(Shade), .. covers, .. rims]);
+
+        static SceneObject Shade(Rect area) => Over(area, Ui.Dimmer("Shade", IntroductionDim));
+
+        static SceneObject Over(Rect area, SceneObject part) =>
+            part.At((area.Min.X + area.Max.X) / 2, (area.Min.Y + area.Max.Y) / 2).Sized(area.Size.X, area.Size.Y);
     }
 }
