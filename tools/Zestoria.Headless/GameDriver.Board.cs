@@ -5,16 +5,21 @@ public sealed partial class GameDriver
 {
     public GameDriver Play(string board) => Play(new DrawnLevel(board));
 
-    /// <summary>Goes straight into the level, starting the game if need be, and waits until its board takes a move.</summary>
     public GameDriver Play(DrawnLevel level)
+    {
+        Files[MapBuilding.FileOf(level.Number)] = level.ToJson();
+        return Enter(level.Number, level.Refills);
+    }
+
+    /// <summary>Goes straight into the level, starting the game if need be, and waits until its board takes a move.</summary>
+    public GameDriver Enter(int level, bool refills = true)
     {
         if (!IsRunning)
             Launch();
-        Files[MapBuilding.FileOf(level.Number)] = level.ToJson();
-        Contance.NUMBER_LEVEL = level.Number;
+        Contance.NUMBER_LEVEL = level;
         Scenes.Load(GameConstants.GAMEPLAY_SCENE_NAME);
         Step();
-        if (!level.Refills)
+        if (!refills)
             Level.Map.gridList.ForEach(cell => cell.gridData.gridStaticType = cell.IsSpawner ? default : cell.gridData.gridStaticType);
         RunUntil(() => GameManager.gameState == GameManager.GameState.PLAYING);
         return Settle();

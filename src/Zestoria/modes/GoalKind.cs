@@ -23,7 +23,7 @@ public sealed record GoalKind(string Name, Sprite Icon, Sprite Flyer, Sprite Ves
             [Honey1, Honey2, Honey3, Honey4, Honey5], (int)TileColor.orange),
         new(Contance.COW, Pieces.Milk, Pieces.Milk, Glass, [Milk1, Milk2, Milk3, Milk4, Milk5], PoolingManager.White),
         new(Contance.COCONUT, Pieces.CoconutDrink, Pieces.CoconutDrink, Glass,
-            [Coconut1, Coconut2, Coconut3, Coconut4, Coconut5], PoolingManager.White),
+            [Art.Counter.Coconut1, Art.Counter.Coconut2, Coconut3, Coconut4, Coconut5], PoolingManager.White),
         new(Contance.YOGURT, Pieces.Jam, Pieces.Purple, JamCup, [Jam1, Jam2, Jam3, Jam4, Jam5], (int)TileColor.purple),
     ];
 

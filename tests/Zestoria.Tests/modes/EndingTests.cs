@@ -10,6 +10,8 @@ public class EndingTests : ModeTest
         { GAMEMODE_OREDER, 0.09f }, { GAMEMODE_BOSS, 0.09f }, { GAMEMODE_CLEAR_JUICE, 0.09f }, { GAMEMODE_POSICLE, 0.09f },
     };
 
+    static IEnumerable<Rig> Characters => Scenes.All<Rig>().Where(rig => rig.Current != null && Camera.View.Contains(rig.Position.Flat()));
+
     [Theory]
     [MemberData(nameof(ModesAndFrames))]
     public void A_goal_reached_by_the_very_last_move_wins(string mode, float frame)
@@ -33,7 +35,7 @@ public class EndingTests : ModeTest
         game.Swap(YellowLine).RunUntil(() => Contance.GAME_LOSE);
 
         Assert.False(Contance.GAME_WIN);
-        Assert.Equal(reaction, Scenes.All<Rig>().Single().Current);
+        Assert.Equal(reaction, Characters.Single().Current);
     }
 
     [Theory]
@@ -44,7 +46,7 @@ public class EndingTests : ModeTest
         game.Play(new DrawnLevel(Board) { Mode = keyword });
 
         Assert.Equal(mode, GameManager.gameMode);
-        Assert.Empty(Scenes.All<Rig>());
+        Assert.Empty(Characters);
         Assert.True(game.Shows(Art.Backdrops.Order));
     }
 

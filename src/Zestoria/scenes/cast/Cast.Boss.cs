@@ -68,6 +68,8 @@ public static partial class Cast
 
     static RigAnimation BossDizzy() => new("die", 1.4f,
     [
+        // He is about to roll over, and his shadow would roll with him.
+        Hold("shadow", Alpha, 0),
         Wave("body", Rotation, -4, 4),
         .. Squash(Wave("body", ScaleY, 0.92f, 0.96f, times: 2)),
         Wave("head", Rotation, -9, 9, lag: 0.15f),
