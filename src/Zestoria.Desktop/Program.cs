@@ -1,0 +1,49 @@
+using System.CommandLine;
+using System.Runtime.InteropServices;
+
+namespace Zestoria.Desktop;
+
+/// <summary>The entry point: reads the command line and plays until the window closes or a signal comes.</summary>
+static class Program
+{
+    static int Main(string[] args)
+    {
+        // The first picture takes a third of a second to read, which the window needs anyway to open.
+        Pictures.ReadAhead(HomeScene.Pictures());
+
+        var dataFolder = new Option<DirectoryInfo>("--data-dir") { Description = "The folder of the saved game and the log." };
+        var seed = new Option<int?>("--seed") { Description = "Deals the same fruit every time." };
+        var command = new RootCommand($"{Game.Title}, a fruit match-3 game.") { dataFolder, seed };
+        command.SetAction(given => Play(new RuntimeOptions(
+            given.GetValue(dataFolder)?.FullName ?? UsualDataFolder(), given.GetValue(seed) ?? Random.Shared.Next())));
+        return command.Parse(args).Invoke();
+    }
+
+    static int Play(RuntimeOptions options)
+    {
+        using var terminate = QuitOn(PosixSignal.SIGTERM);
+        using var interrupt = QuitOn(PosixSignal.SIGINT);
+        using var hangUp = QuitOn(PosixSignal.SIGHUP);
+        try
+        {
+            using var window = new PlayWindow();
+            window.Play(options);
+            return 0;
+        }
+        catch (Exception exception) when (exception is NoDisplayException or FolderInUseException)
+        {
+            Console.Error.WriteLine($"{Game.Title}: {exception.Message}");
+            return 1;
+        }
+    }
+
+    static PosixSignalRegistration QuitOn(PosixSignal signal) => PosixSignalRegistration.Create(signal, context =>
+    {
+        context.Cancel = true;
+        Runtime.Quit();
+    });
+
+    static string UsualDataFolder() => Path.Combine(
+        Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify),
+        "zestoria");
+}

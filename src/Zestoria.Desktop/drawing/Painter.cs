@@ -1,0 +1,120 @@
+using Microsoft.Xna.Framework.Graphics;
+
+namespace Zestoria.Desktop;
+
+/// <summary>Draws the engine's quads on a graphics device. Once everything in view has a bitmap, a frame allocates nothing.</summary>
+public sealed class Painter : IDisposable
+{
+    /// <summary>The textures kept, as a multiple of the view's pixels; a small window keeps as many as the usual one.</summary>
+    const int ViewsKept = 32;
+
+    /// <summary>While the window's edge is being dragged the old bitmaps are stretched; new ones wait for it to rest.</summary>
+    const int FramesToSettle = 12;
+
+    readonly GraphicsDevice device;
+    readonly Atlas atlas;
+    readonly QuadBatch batch;
+    readonly SpriteStore sprites;
+    readonly TextPainter texts;
+    readonly Surround surround;
+    int steadyFrames;
+
+    public Painter(GraphicsDevice device)
+    {
+        (this.device, atlas, batch) = (device, new(device), new(device));
+        (sprites, texts, surround) = (new(atlas), new(atlas, batch), new(atlas, batch));
+        FitView();
+    }
+
+    public Viewport View { get; private set; }
+
+    /// <summary>Every picture is at its best in the first frame that shows it, however long that frame takes.</summary>
+    public bool IsPatient { get; init; }
+
+    /// <inheritdoc cref="IPlatform.PrepareArt"/>
+    public float Prepare(IReadOnlyList<Sprite> art) => sprites.Prepare(art);
+
+    /// <summary>Fills the device's present target.</summary>
+    public void Paint(ReadOnlySpan<Quad> quads)
+    {
+        FitView();
+        sprites.TakeFinished();
+        device.Clear(ClearOptions.Target, Xna.Color.Black, 0, 0);
+        if (View.Area != View.Window && Camera.Surround is { } backdrop)
+            surround.Paint(backdrop, View);
+
+        var toPixels = View.ToPixels;
+        foreach (ref readonly var quad in quads[FirstUnhidden(quads)..])
+        {
+            batch.Clip = quad.Clip == Camera.View ? View.Area : View.Cover(quad.Clip);
+            if (quad.Text is { } text)
+                texts.Paint(text, quad.Transform * toPixels, quad.Tint, quad.Glows);
+            else
+                PaintSprite(quad, quad.Transform * toPixels);
+        }
+        batch.Flush();
+        atlas.EndFrame((long)ViewsKept * Math.Max(View.Area.Width * View.Area.Height, Screen.UsualSize.Width * Screen.UsualSize.Height));
+    }
+
+    public void Dispose()
+    {
+        batch.Dispose();
+        atlas.Dispose();
+    }
+
+    void FitView()
+    {
+        var view = Viewport.Fit(device.Viewport.Width, device.Viewport.Height);
+        steadyFrames = view == View ? Math.Min(steadyFrames + 1, FramesToSettle) : 0;
+        (View, Camera.Pixels) = (view, (view.Area.Width, view.Area.Height));
+        if (view.Density != sprites.Density && (steadyFrames == FramesToSettle || IsPatient || sprites.Density == 0))
+        {
+            atlas.Clear();
+            sprites.Density = view.Density;
+        }
+    }
+
+    void PaintSprite(in Quad quad, Matrix3x2 place)
+    {
+        var sprite = quad.Sprite!;
+        var patch = PatchOf(quad);
+        bool copies = false;
+        if (sprite == Sprite.Solid && FillsView(quad))
+        {
+            // What dims or fades the whole view does so to its surround too.
+            batch.Clip = View.Window;
+            place = new(View.Window.Width, 0, 0, View.Window.Height, 0, 0);
+        }
+        else if (SpriteStore.IsScenery(sprite) && quad.Source == Rect.Unit && IsTexelForPixel(place, patch.Area))
+        {
+            place = new(patch.Area.Width, 0, 0, -patch.Area.Height, MathF.Round(place.M31), MathF.Round(place.M32));
+            copies = Hides(quad, patch);
+        }
+        batch.Add(patch, quad.Source, place, QuadBatch.Ink(quad.Tint, quad.Glows), copies);
+    }
+
+    Patch PatchOf(in Quad quad)
+    {
+        var (transform, own) = (quad.Transform, Vector2.Abs(quad.Sprite!.Size * quad.Source.Size) / Canvas.UnitsPerWorldUnit);
+        var shown = new Vector2(new Vector2(transform.M11, transform.M12).Length(), new Vector2(transform.M21, transform.M22).Length());
+        var scale = shown / Vector2.Max(own, new Vector2(1e-6f));
+        return sprites.Get(quad.Sprite, Math.Max(scale.X, scale.Y), makesDo: !IsPatient);
+    }
+
+    /// <summary>The index of the frontmost scenery that hides the whole view, or else 0.</summary>
+    int FirstUnhidden(ReadOnlySpan<Quad> quads)
+    {
+        for (int i = quads.Length - 1; i > 0; i--)
+            if (quads[i].Sprite is { } sprite && SpriteStore.IsScenery(sprite) && FillsView(quads[i]) && Hides(quads[i], PatchOf(quads[i])))
+                return i;
+        return 0;
+    }
+
+    bool FillsView(in Quad quad) =>
+        quad.Transform is { M12: 0, M21: 0 } && View.Cover(Rect.Unit.Transformed(quad.Transform).Within(quad.Clip)) == View.Area;
+
+    static bool Hides(in Quad quad, Patch patch) => patch.IsOpaque && quad.Tint.A >= 1 && !quad.Glows;
+
+    static bool IsTexelForPixel(in Matrix3x2 place, PixelRect texels) =>
+        place is { M12: 0, M21: 0 } && texels.Width - place.M11 is > -0.01f and < 2 && texels.Height + place.M22 is > -0.01f and < 2;
+}
