@@ -5,9 +5,13 @@ public static class ComboController
 {
     public const string animationName = GamePlayController.EffectAnimation;
     public const float breakerAniamationTime = 0.5f, columnBreakerAniamationTime = 0.7f, rowBreakerlAniamationTime = 1;
-    const float Tail = 0.1f, RowEnd = 2.55f;
 
-    public static float AnimationTime(Booster.BoosterType type) => type switch
+    /// <summary>How long after its animation a booster gives the board back.</summary>
+    public const float Tail = 0.1f;
+
+    const float RowEnd = 2.55f;
+
+    static float AnimationTime(Booster.BoosterType type) => type switch
     {
         Booster.BoosterType.BREAKER => breakerAniamationTime,
         Booster.BoosterType.COLUMN_BREAKER => columnBreakerAniamationTime,

@@ -46,6 +46,7 @@ public sealed partial class EffectController
     static void Land(SceneObject flyer, SceneObject puff)
     {
         flyer.Destroy(1);
+        flyer.GetInChildren<Particles>()?.Stop();
         Tween.Scale(flyer, 0, 0.2f).Then(() =>
         {
             puff.Position = flyer.Position;

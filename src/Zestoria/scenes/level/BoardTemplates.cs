@@ -125,7 +125,7 @@ public static class BoardTemplates
     static SceneObject Pie(params Sprite[] slices)
     {
         SceneObject[] lit = [.. slices.Select(slice => Drawing(slice, SortingLayer.Tile, 2).Named(slice.Name.Split('_')[^1]))];
-        return Drawing(Art.Pieces.Pie, SortingLayer.Tile).Holding(slices.Select(slice => Drawing(slice, SortingLayer.Tile, 1).Faded(0.25f))).Holding(lit)
+        return Drawing(Art.Pieces.Pie, SortingLayer.Tile).Holding(slices.Select(slice => Drawing(slice, SortingLayer.Tile, 1).Faded(0.35f))).Holding(lit)
             .With(new sugarColor([.. lit.Select(slice => slice.Get<SpriteRenderer>()!)]));
     }
 }

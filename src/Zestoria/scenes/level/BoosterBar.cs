@@ -9,18 +9,13 @@ public static class BoosterBar
 
     public static SceneObject Build() => Canvas.Create("BoosterBar", SortingLayer.Hud).Holding(
             Ui.Picture(Art.Ui.BarTray, (0, LevelLayout.BarY), (Canvas.Width + 30, 80)).Blocking(),
-            Slot(-Pitch, BoosterType.COLUMN_BREAKER, Art.Boosters.ColumnBreaker, out var column,
-                BoneCurve.Even("tool", Channel.Y, 0, 50, -70, -20, 0)),
-            Slot(0, BoosterType.ROW_BREAKER, Art.Boosters.RowBreaker, out var row,
-                BoneCurve.Even("tool", Channel.Rotation, 0, -12, 12, -12, 12, 0)),
-            Slot(Pitch, BoosterType.BREAKER, Art.Boosters.Breaker, out var breaker,
-                BoneCurve.Even("tool", Channel.Rotation, 0, -50, 45, 20, 0)))
+            Slot(-Pitch, BoosterType.COLUMN_BREAKER, BoosterRigs.Muddler, out var column),
+            Slot(0, BoosterType.ROW_BREAKER, BoosterRigs.RollingPin, out var row),
+            Slot(Pitch, BoosterType.BREAKER, BoosterRigs.Mallet, out var breaker))
         .With(new BottomBarController(column, row, breaker));
 
-    static SceneObject Slot(float x, BoosterType type, Sprite picture, out BoosterSlot slot, BoneCurve stroke)
+    static SceneObject Slot(float x, BoosterType type, RigData tool, out BoosterSlot slot)
     {
-        var tool = new RigData([new("tool", null, 0, 0, picture) { Scale = new(0.78f) }],
-            new RigAnimation(ComboController.animationName, ComboController.AnimationTime(type), stroke, BoneCurve.Even("tool", Channel.Scale, 1, 1.5f, 1.5f, 1)));
         var item = Tool().Having(out Rig rig);
         var hand = Ui.Picture(Art.Ui.Hand).Hidden();
         var booster = new Booster(type) { itemSprite = item, itemTemplate = Tool, skeleton = rig, hand = hand };
@@ -33,12 +28,19 @@ public static class BoosterBar
         slot = new BoosterSlot(booster.Stock, add, use, count, badge);
         return built;
 
-        SceneObject Tool() => Ui.OnCanvas(new SceneObject("Tool").With(new Rig(tool)));
+        SceneObject Tool() => Ui.OnCanvas(new SceneObject("Tool").With(new Rig(tool))).With(new Canvas(SortingLayer.Hud)).With(new Lift());
 
         void BuyMore()
         {
             SoundController.sound.Click();
             BottomBarController.OpenBuyBoosterPopup(key);
         }
+    }
+
+    /// <summary>A tool that is off its slot is drawn over the other slots, and over the blast that it makes.</summary>
+    sealed class Lift : Component
+    {
+        protected override void OnUpdate() => (Object.Get<Canvas>()!.SortingLayer, Object.Get<Canvas>()!.SortingOrder) =
+            Object.LocalPosition.Flat() == Vector2.Zero ? (SortingLayer.Hud, 0) : (SortingLayer.Forground, 2);
     }
 }
