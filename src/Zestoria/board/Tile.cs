@@ -76,6 +76,17 @@ public sealed partial class Tile : Component
 
     public void SetEnhanceRender(Sprite? sprite, bool enabled) => (enhanceRender.Enabled, enhanceRender.Sprite) = (enabled, sprite);
 
+    public void SetMainRender(SpriteRenderer renderer) => mainRender = renderer;
+
+    /// <summary>Switches the present overlay on or off, and then takes another.</summary>
+    public void SetEnhanceRender(SpriteRenderer renderer, bool enable)
+    {
+        SetEnableSpriteRender(enhanceRender, enable);
+        enhanceRender = renderer;
+    }
+
+    public static void SetEnableSpriteRender(SpriteRenderer? renderer, bool enable) => renderer?.Enabled = enable;
+
     public void SetTileActive(bool active) => mainRender.Enabled = enhanceRender.Enabled = active;
 
     /// <summary>Shows only what lies inside a world rectangle, or with none, all of the piece.</summary>
@@ -93,10 +104,11 @@ public sealed partial class Tile : Component
             extra.DestroyNow();
         leavesEffect?.DestroyNow();
         sugarsEffet?.DestroyNow();
-        (leavesEffect, sugarsEffet, sugar_scr, watermelon_Org) = (null, null, null, null);
+        _ft?.Object.DestroyNow();
+        (leavesEffect, sugarsEffet, _ft, sugar_scr, watermelon_Org) = (null, null, null, null, null);
         (isRocket, isMatch, mainRender.SortingOrder) = (false, false, 0);
         watermelon_I.Clear();
-        SetEnhanceRender(null, false);
+        SetEnhanceRender(sprite: null, false);
         ClipTo(null);
         SetTileData(new TileData(match_object));
     }

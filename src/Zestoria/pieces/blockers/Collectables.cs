@@ -5,6 +5,12 @@ public static class Cow
 {
     public const string ANIMATION_NAME = "smile", ANIMATION_NAME_Idle = "idle";
 
+    public static float TransformProcess(Tile tile) => MatchObject.TransformProcess(tile);
+
+    public static float OnClear(Tile tile) => GameConstants.TIME_CLEAR_TILE;
+
+    public static void UpdateGraphic(Tile tile) => MatchObject.UpdateGraphic(tile);
+
     public static void Activate(Grid? grid, string _ANIMATION_NAME)
     {
         if (grid?.GetTile() is not { } tile)
@@ -18,6 +24,8 @@ public static class Cow
 /// <summary>The whole coconut, which a match turns into a drink.</summary>
 public static class Coconut1
 {
+    public static float OnClear(Tile tile) => tile.Shrink();
+
     public static void OnUpgrade(Tile tile)
     {
         tile.isTransforming = true;

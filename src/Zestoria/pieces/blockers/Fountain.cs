@@ -9,6 +9,10 @@ public static class Fountain
     /// <summary>The cells sprayed since any fountain last went off.</summary>
     static readonly List<Grid> gridTransformList = new(FRUIT_NUMBER);
 
+    public static float TransformProcess(Tile tile) => MatchObject.TransformProcess(tile);
+
+    public static float OnClear(Tile tile) => tile.Shrink();
+
     public static void OnUpgrade(Tile tile)
     {
         if (tile.tileData.data < STATE_NUMBER)

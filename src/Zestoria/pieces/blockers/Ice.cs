@@ -17,6 +17,12 @@ public static class Ice
 /// <summary>Holds its piece until the cell is first hit; the piece comes out plain.</summary>
 public static class IceCage
 {
+    public static float TransformProcess(Tile tile) => MatchObject.TransformProcess(tile);
+
+    public static float OnClear(Tile tile) => GameConstants.TIME_CLEAR_TILE;
+
+    public static void UpdateGraphic(Tile tile) => MatchObject.UpdateGraphic(tile);
+
     public static void OnUpgrade(Tile tile)
     {
         var cage = tile.enhanceRender;

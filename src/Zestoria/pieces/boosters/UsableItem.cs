@@ -39,6 +39,13 @@ public class UsableItem : Component, IPressTarget
             MoveSpriteBackToRoot();
     }
 
+    /// <summary>Losing the window ends the press, but the player has not chosen to drop the item.</summary>
+    protected override void OnFocus(bool focused)
+    {
+        if (!focused && isSelected)
+            Deselect();
+    }
+
     protected virtual bool IsUsable() => counter != 0;
 
     protected virtual void OnFailedToUse() { }

@@ -8,7 +8,7 @@ public static class SpecialPiece
         // A bomb that becomes another special stops pulsing.
         Tween.CancelAll(tile.mainRender.Object);
         MatchObject.UpdateGraphic(tile);
-        tile.enhanceRender.Enabled = tile.IsCaged;
+        Tile.SetEnableSpriteRender(tile.enhanceRender, tile.IsCaged);
     }
 
     public static float OnClear(Tile tile)
@@ -19,9 +19,11 @@ public static class SpecialPiece
 
     /// <summary>Executes the still pieces from a cell outwards. Holes are stepped over; the centre is not included.</summary>
     /// <param name="tintsSugar">A colour sugar on the way is also hit with the colour of the centre's piece.</param>
-    public static void Walk(Grid centre, Grid.Direction direction, int reach, bool tintsSugar = true)
+    /// <returns>Whether the walk came to the board's edge.</returns>
+    public static bool Walk(Grid centre, Grid.Direction direction, int reach, bool tintsSugar = true)
     {
-        for (var cell = centre.GetGridInDir(direction); cell != null && reach-- > 0; cell = cell.GetGridInDir(direction))
+        var cell = centre.GetGridInDir(direction);
+        for (; cell != null && reach-- > 0; cell = cell.GetGridInDir(direction))
         {
             if (cell.GetTile() is not { IsStill: true } tile)
                 continue;
@@ -29,5 +31,6 @@ public static class SpecialPiece
             if (tintsSugar && tile.Modifier == TileModifierType.color)
                 tile.Damage(centre.GetTile()?.ColorName);
         }
+        return cell == null;
     }
 }
