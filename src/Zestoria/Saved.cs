@@ -21,6 +21,9 @@ public static class Saved
     public static readonly StoredInt Rated = new("rate");
     public static readonly StoredInt RemoveAds = new("RemoveAds");
 
+    /// <summary>The purchases whose coins are paid out but which the store may still report again, separated by spaces.</summary>
+    public static readonly StoredText CreditedPurchases = new("creditedPurchases");
+
     public static readonly StoredInt Lives = new("num_lives");
     public static readonly StoredFloat LifeCooldown = new("currentCooldown", 600);
     public static readonly StoredDate OfflineTime = new("OfflineTime");

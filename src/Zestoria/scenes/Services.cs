@@ -9,8 +9,13 @@ public static class Services
         AudioObjects.Music(),
         AudioObjects.KitSounds(),
         KitObjects.Analytics(),
+        ServiceObjects.Social(),
         // The own lives start before the kit's, so that time away is credited by them alone.
         KitObjects.OwnLives(),
         KitObjects.KitLoader(),
+        ServiceObjects.Ads(),
+        ServiceObjects.Store(),
+        ServiceObjects.Reminder(),
+        ServiceObjects.Scores(),
     ];
 }

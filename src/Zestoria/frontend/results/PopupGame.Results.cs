@@ -63,6 +63,7 @@ public sealed partial class PopupGame
         {
             best.Set(Contance.SCORE);
             Preferences.Save();
+            LeaderBoardController.NoteNewBest(Level);
         }
         score.Text = $"Your score: {Contance.SCORE}";
         bestScore.Text = $"Best your score: {best.Value}";

@@ -1,0 +1,39 @@
+using System.Net;
+
+namespace Zestoria;
+
+/// <summary>Speaks to a score server over HTTP, wholly off the frame thread.</summary>
+public sealed class HttpScoreServer(Uri address) : IScoreServer
+{
+    const int LongestAnswer = 64 * 1024;
+
+    readonly HttpClient client = new()
+    {
+        BaseAddress = new Uri(address.GetLeftPart(UriPartial.Path).TrimEnd('/') + "/"),
+        Timeout = TimeSpan.FromSeconds(5),
+        MaxResponseContentBufferSize = LongestAnswer,
+    };
+
+    public Task<ScoreAnswer> Read(int level) =>
+        Send(() => client.GetAsync($"{ScoreProtocol.LeaderboardUrl}?{ScoreProtocol.LevelQuery}={level}"));
+
+    public Task<ScoreAnswer> Post(string path, KeyValuePair<string, string>[] form) =>
+        Send(() => client.PostAsync(path, new FormUrlEncodedContent(form)));
+
+    /// <summary>Also ends the requests that are under way.</summary>
+    public void Dispose() => client.Dispose();
+
+    static Task<ScoreAnswer> Send(Func<Task<HttpResponseMessage>> request) => Task.Run(async () =>
+    {
+        try
+        {
+            using var response = await request();
+            return new ScoreAnswer(response.StatusCode, await response.Content.ReadAsStringAsync());
+        }
+        // An unknown character set and a disposed client both come as an invalid operation.
+        catch (Exception trouble) when (trouble is HttpRequestException or OperationCanceledException or InvalidOperationException)
+        {
+            return new ScoreAnswer(HttpStatusCode.ServiceUnavailable);
+        }
+    });
+}
