@@ -3,8 +3,8 @@ using static Zestoria.TileData;
 
 namespace Zestoria.Headless;
 
-/// <summary>A level file made from a drawing such as "..r../rr.r.": rows from the top, and one sign of the legend to a cell.</summary>
-/// <remarks>A dot is a blue, green, orange or purple fruit that neither matches nor gives a move, so draw with red and yellow.</remarks>
+/// <summary>A level file made from a drawing such as "..r../rr.r.": rows from the top, one sign to a cell.</summary>
+/// <remarks>A dot is a blue, green, orange or purple fruit that gives no match or move, so draw with red and yellow.</remarks>
 public sealed class DrawnLevel(string board)
 {
     public const char Filler = '.';
@@ -104,10 +104,12 @@ public sealed class DrawnLevel(string board)
         ? new() { ["value"] = goal.Count, ["object_type"] = goal.Kind }
         : new() { ["value"] = goal.Count, ["object_type"] = nameof(TileType.match_object), ["color"] = goal.Kind };
 
-    Piece PieceAt((int Column, int Row, char Sign) cell) => Legend[cell.Sign == Filler ? "bgop"[(cell.Column + 2 * cell.Row) % 4] : cell.Sign];
+    Piece PieceAt((int Column, int Row, char Sign) cell) =>
+        Legend[cell.Sign == Filler ? "bgop"[(cell.Column + 2 * cell.Row) % 4] : cell.Sign];
 
     /// <summary>What a sign of the legend stands for.</summary>
-    public sealed record Piece(TileType Type, string Color = "red", int Data = 0, TileModifierType Modifier = TileModifierType.none)
+    public sealed record Piece(TileType Type, string Color = "red", int Data = 0,
+        TileModifierType Modifier = TileModifierType.none)
     {
         internal JsonNode ToJson() =>
             new JsonObject { ["type"] = $"{Type}", ["color"] = Color, ["data"] = Data, ["modifierType"] = $"{Modifier}" };

@@ -20,7 +20,8 @@ public sealed partial class GameDriver
         Scenes.Load(GameConstants.GAMEPLAY_SCENE_NAME);
         Step();
         if (!refills)
-            Level.Map.gridList.ForEach(cell => cell.gridData.gridStaticType = cell.IsSpawner ? default : cell.gridData.gridStaticType);
+            foreach (var spawner in Level.Map.gridList.Where(cell => cell.IsSpawner))
+                spawner.gridData.gridStaticType = GridData.GridStaticType.NORMAL_GRID;
         RunUntil(() => GameManager.gameState == GameManager.GameState.PLAYING);
         return Settle();
     }
@@ -46,7 +47,8 @@ public sealed partial class GameDriver
         return this;
     }
 
-    public Vector2 BoosterPosition(string key) => Scenes.All<Booster>().Single(booster => booster.Stock.Key == key).Position.Flat();
+    public Vector2 BoosterPosition(string key) =>
+        Scenes.All<Booster>().Single(booster => booster.Stock.Key == key).Position.Flat();
 
     /// <summary>Waits until nothing on the board moves or is due, and every collected piece has landed.</summary>
     public GameDriver Settle()

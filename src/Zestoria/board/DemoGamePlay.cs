@@ -5,7 +5,8 @@ public sealed class DemoGamePlay : Component
 {
     public required Tile tile;
     public required Grid grid;
-    public required Sprite[] mainRenderTileList, enhanceRenderTileList, mainRenderGridList, staticRenderGridList, dynamicRenderTileList;
+    public required Sprite[] mainRenderTileList, enhanceRenderTileList, mainRenderGridList,
+        staticRenderGridList, dynamicRenderTileList;
 
     protected override void OnStart()
     {
@@ -25,7 +26,8 @@ public sealed class DemoGamePlay : Component
     {
         ZKDebug.LogDebug("SetRenderGrid");
         grid.SetMainRender(Dice.Pick(mainRenderGridList), true);
-        var place = grid.gridPosition = new GridPosition(Dice.Below(staticRenderGridList.Length), Dice.Below(dynamicRenderTileList.Length));
+        var place = grid.gridPosition = new GridPosition(Dice.Below(staticRenderGridList.Length),
+            Dice.Below(dynamicRenderTileList.Length));
         grid.SetStaticRender(staticRenderGridList[place.Row], true);
         grid.SetDynamicRender(dynamicRenderTileList[place.Column], true);
         ZKDebug.LogDebug($"grid.postion.row: {place.Row}");

@@ -55,7 +55,7 @@ public sealed partial class Tile
 
     public void SetData(int data) => tileData.data = data;
 
-    /// <summary>Re-types the piece in place. The orders count it as one piece of the colour it holds, unless told not to.</summary>
+    /// <summary>Re-types the piece in place. The orders count it as one piece of its colour, unless told not to.</summary>
     public void SetProperties(TileType type, TileColor color, int data, bool reportsColor = true)
     {
         if (reportsColor && !isRocket)

@@ -55,7 +55,8 @@ public sealed partial class Tile : Component
     /// <summary>Still, and not in the middle of a change either.</summary>
     public bool IsSettled => IsStill && !isTransforming;
 
-    public static bool CheckSameColor(Tile? a, Tile? b) => a is { isColored: true } && b is { isColored: true } && a.Color == b.Color;
+    public static bool CheckSameColor(Tile? a, Tile? b) =>
+        a is { isColored: true } && b is { isColored: true } && a.Color == b.Color;
 
     public static bool CheckSameColor(Tile? a, Tile? b, Tile? c) => CheckSameColor(a, b) && CheckSameColor(a, c);
 
@@ -65,7 +66,8 @@ public sealed partial class Tile : Component
 
     public static bool CheckSameHit(Tile? a, Tile? b, Tile? c) => CheckSameHit(a, b) && CheckSameHit(b, c);
 
-    public static bool CheckSameHit(Tile? a, Tile? b, Tile? c, Tile? d) => CheckSameHit(a, b) && CheckSameHit(a, c) && CheckSameHit(a, d);
+    public static bool CheckSameHit(Tile? a, Tile? b, Tile? c, Tile? d) =>
+        CheckSameHit(a, b) && CheckSameHit(a, c) && CheckSameHit(a, d);
 
     /// <summary>Whether swapping the two sets off a combination instead of looking for a match.</summary>
     public static bool Combine(Tile a, Tile b) =>
@@ -74,7 +76,8 @@ public sealed partial class Tile : Component
 
     public void SetMainRender(Sprite sprite) => mainRender.Sprite = sprite;
 
-    public void SetEnhanceRender(Sprite? sprite, bool enabled) => (enhanceRender.Enabled, enhanceRender.Sprite) = (enabled, sprite);
+    public void SetEnhanceRender(Sprite? sprite, bool enabled) =>
+        (enhanceRender.Enabled, enhanceRender.Sprite) = (enabled, sprite);
 
     public void SetMainRender(SpriteRenderer renderer) => mainRender = renderer;
 

@@ -5,7 +5,8 @@ public sealed class TileData(TileType tileType, TileModifierType tileModifierTyp
 {
     public enum TileType
     {
-        empty, invisible_brick, match_object, sugar, bee, ice_cube, muffin, cow, fountain, coconut_1, coconut_2, yogurt_cup, yogurt,
+        empty, invisible_brick, match_object, sugar, bee, ice_cube, muffin, cow,
+        fountain, coconut_1, coconut_2, yogurt_cup, yogurt,
         row_breaker, column_breaker, bomb_breaker, rainbow, x_breaker, magnet, x_rainbow, bomb_rainbow,
     }
 

@@ -7,7 +7,8 @@ namespace Zestoria;
 /// <param name="OnClear">Without it the piece just shrinks.</param>
 /// <param name="Activate">Clears a special's area around a cell.</param>
 public sealed record PieceBehaviour(
-    Action<Tile>? UpdateGraphic, Func<Tile, float>? TransformProcess = null, Func<Tile, float>? OnClear = null, Action<Grid>? Activate = null)
+    Action<Tile>? UpdateGraphic, Func<Tile, float>? TransformProcess = null,
+    Func<Tile, float>? OnClear = null, Action<Grid>? Activate = null)
 {
     static readonly PieceBehaviour Drawn = new(MatchObject.UpdateGraphic);
     static readonly PieceBehaviour Special = new(SpecialPiece.UpdateGraphic, MatchObject.TransformProcess, SpecialPiece.OnClear);

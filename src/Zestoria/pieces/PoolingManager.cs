@@ -9,10 +9,12 @@ public sealed class PoolingManager : Component
 
     public readonly Queue<Tile> tileList = new(GameConstants.TILE_POOLING_NUMBER);
 
-    /// <summary>By colour, and white last: the flashes of clears, the flyers to the boss, and the bursts where they hit.</summary>
-    public readonly Queue<SceneObject>[] List_Effect_Shock = PerColor(), List_Effect_Order = PerColor(), List_Effect_Boss = PerColor();
+    /// <summary>By colour, and white last: flashes of clears, flyers to the boss, and bursts where they hit.</summary>
+    public readonly Queue<SceneObject>[] List_Effect_Shock = PerColor(),
+        List_Effect_Order = PerColor(), List_Effect_Boss = PerColor();
 
-    public readonly Queue<SceneObject> List_Effect_Sugar = [], List_Effect_Ice = [], List_bonus_star = [], List_Effect_bonus_star = [];
+    public readonly Queue<SceneObject> List_Effect_Sugar = [], List_Effect_Ice = [];
+    public readonly Queue<SceneObject> List_bonus_star = [], List_Effect_bonus_star = [];
     public readonly Queue<SceneObject> List_Effect_Order_Muffin = [], List_Effect_Boss_Cow = [];
 
     /// <summary>The holders of what is idle. A piece is still out of view when it has just been taken.</summary>
@@ -39,7 +41,8 @@ public sealed class PoolingManager : Component
             tileList.Enqueue(Shelve(tile.Object, tilePooling).Get<Tile>()!);
     }
 
-    public Tile GetTile() => tileList.TryDequeue(out var tile) ? tile : Shelve(Level.Factory.CreateNewTile().Object, tilePooling).Get<Tile>()!;
+    public Tile GetTile() =>
+        tileList.TryDequeue(out var tile) ? tile : Shelve(Level.Factory.CreateNewTile().Object, tilePooling).Get<Tile>()!;
 
     /// <summary>The list's first effect, or a new one from the template if it has none.</summary>
     public SceneObject GetEffect(Queue<SceneObject> list, Func<SceneObject> template, Vector3 pos)

@@ -87,7 +87,8 @@ public sealed partial class TileSpawner
             return;
         if (tile.sugar_scr == null)
         {
-            (picture switch { 5 => sugar_C6(), 4 => sugar_C5(), _ => null })?.Having<sugarColor>(out tile.sugar_scr).SetParent(tile.mainRender.Object);
+            (picture switch { 5 => sugar_C6(), 4 => sugar_C5(), _ => null })?.Having<sugarColor>(out tile.sugar_scr)
+                .SetParent(tile.mainRender.Object);
             return;
         }
         if (!tile.sugar_scr.SetandShow(color))

@@ -30,7 +30,8 @@ public sealed class ActingBlockerTests : PieceTest
         game.UseBooster("Breaker", "0,2").Settle();
         var sticky = Level.Map.gridList.FindAll(cell => cell.gridData.gridDynamicType == GridData.GridDynamicType.HONEY_GRID);
         Assert.Equal(3, sticky.Count);
-        Assert.All(sticky, cell => Assert.Equal((cell.Position, SortingLayer.Grid), (cell.dynamicRender.Position, cell.dynamicRender.SortingLayer)));
+        Assert.All(sticky, cell =>
+            Assert.Equal((cell.Position, SortingLayer.Grid), (cell.dynamicRender.Position, cell.dynamicRender.SortingLayer)));
         Assert.Same(before, game.Piece("0,0"));
 
         game.UseBooster("RowBreaker", "0,0").Run(1);

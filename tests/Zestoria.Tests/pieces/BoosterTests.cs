@@ -92,5 +92,6 @@ public sealed class BoosterTests : PieceTest
         Assert.Equal((false, -0.2f), (game.Shows(Art.Ui.Hand), game.Piece("2,2")!.Object.LocalPosition.Z));
     }
 
-    static void AssertAllOnTheBar() => Assert.All(Scenes.All<Booster>(), booster => Assert.Equal(booster.Position, booster.itemSprite.Position));
+    static void AssertAllOnTheBar() =>
+        Assert.All(Scenes.All<Booster>(), booster => Assert.Equal(booster.Position, booster.itemSprite.Position));
 }

@@ -18,6 +18,7 @@ public sealed class CombinationTests : PieceTest
     [InlineData("|*", "..xxx../xxxxxxx/xxxxxxx/xxxxxxx/..xxx..")]
     [InlineData("*-", ".xxx.../xxxxxxx/xxxxxxx/xxxxxxx/.xxx...")]
     [InlineData("x-", ".x.x.x./..xxx../xxxxxxx/..xxx../.x.x.x.")]
+    [InlineData("-x", "x.x.x../.xxx.../xxxxxxx/.xxx.../x.x.x..")]
     [InlineData("x*", ".xxx.x./.xxxx../xxxxxxx/.xxxx../.xxx.x.")]
     [InlineData("@@", Everything)]
     [InlineData("m@", Everything)]
@@ -35,9 +36,11 @@ public sealed class CombinationTests : PieceTest
     [InlineData("mr", 0.8f, "......./......./..xx.../..xx.../.......")]
     [InlineData("m*", 1.1f, "......./..x..../.xxx.../.xxxx../..xx...")]
     [InlineData("mx", 1.1f, "......./.x.x.../.xxxx../.xxx.../.xxxx..")]
-    public void A_rainbow_or_magnet_holds_the_board_and_then_sets_off_its_partners_colour(string pair, float seconds, string cleared)
+    public void A_rainbow_or_magnet_holds_the_board_and_then_sets_off_its_partners_colour(string pair,
+        float seconds, string cleared)
     {
-        Play($"r....../......./..{pair}.../......./......r").Swap(Drag).RunUntil(() => Level.Flow.gameInterceptorCount > 0, limit: 1);
+        Play($"r....../......./..{pair}.../......./......r").Swap(Drag)
+            .RunUntil(() => Level.Flow.gameInterceptorCount > 0, limit: 1);
         double start = Time.Now;
         Assert.Equal(cleared, FirstWave());
         Assert.Equal(seconds, Time.Now - start, 0.03);
@@ -55,7 +58,8 @@ public sealed class CombinationTests : PieceTest
         Assert.Equal(TileType.column_breaker, partner.Type);
         Assert.Equal(5, lines.Count(line => line.Type is TileType.row_breaker or TileType.column_breaker));
         Assert.Equal(FirstWave(), Marked(cell => cell == game.Cell("3,2")
-            || lines.Exists(line => line.Type == TileType.row_breaker ? line.Place.Y == cell.Place.Y : line.Place.X == cell.Place.X)));
+            || lines.Exists(line => line.Type == TileType.row_breaker ? line.Place.Y == cell.Place.Y
+                : line.Place.X == cell.Place.X)));
     }
 
     [Fact]

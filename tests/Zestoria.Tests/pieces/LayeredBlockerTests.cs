@@ -41,7 +41,8 @@ public sealed class LayeredBlockerTests : PieceTest
     {
         var pie = Play("rr.r/P###/yy.y").Piece("0,1")!;
         (TileColor Color, int Left)[] matches =
-            [(TileColor.red, 4), (TileColor.red, 4), (TileColor.purple, 4), (TileColor.blue, 3), (TileColor.green, 2), (TileColor.yellow, 1)];
+            [(TileColor.red, 4), (TileColor.red, 4), (TileColor.purple, 4),
+                (TileColor.blue, 3), (TileColor.green, 2), (TileColor.yellow, 1)];
         foreach (var (color, left) in matches)
         {
             MatchInTopRow(color).Settle();
@@ -58,7 +59,8 @@ public sealed class LayeredBlockerTests : PieceTest
     public void A_line_blast_gives_a_pie_its_colour()
     {
         Play("..r../r-..P/yy.y.").Swap("2,2 to 2,1").Settle();
-        var lit = game.Piece("4,1")!.sugar_scr!.Object.Children.Where(slice => Fruit(slice.Name) != null && slice.Get<Renderer>()!.Enabled);
+        var lit = game.Piece("4,1")!.sugar_scr!.Object.Children
+            .Where(slice => Fruit(slice.Name) != null && slice.Get<Renderer>()!.Enabled);
         Assert.Equal(["red"], lit.Select(slice => slice.Name));
     }
 
@@ -93,7 +95,8 @@ public sealed class LayeredBlockerTests : PieceTest
         {
             Mode = GameConstants.GAMEMODE_POSICLE,
             Ice = "1.../....",
-            Edit = level => level["layers"]!["4"] = System.Text.Json.Nodes.JsonNode.Parse("""{ "0_1": { "type": "popsicle", "data": "set_1x1" } }"""),
+            Edit = level => level["layers"]!["4"] = System.Text.Json.Nodes.JsonNode.Parse(
+                """{ "0_1": { "type": "popsicle", "data": "set_1x1" } }"""),
         });
         Assert.False(Contance.GAME_WIN);
         game.Swap(Match).RunUntil(() => Contance.GAME_WIN, limit: 5);

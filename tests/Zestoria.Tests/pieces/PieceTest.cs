@@ -33,7 +33,8 @@ public abstract class PieceTest : IDisposable
     /// <summary>Also waits for the customer, and gives the player nine of each booster.</summary>
     protected GameDriver Play(DrawnLevel level)
     {
-        game.Launch(() => Array.ForEach([Saved.Breakers, Saved.RowBreakers, Saved.ColumnBreakers], stock => stock.Set(9))).Play(level);
+        game.Launch(() => Array.ForEach([Saved.Breakers, Saved.RowBreakers, Saved.ColumnBreakers], stock => stock.Set(9)))
+            .Play(level);
         game.RunUntil(() => Level.Flow.loadModeGame.listGoalCurrent.TrueForAll(customer => customer.actived));
         return game;
     }

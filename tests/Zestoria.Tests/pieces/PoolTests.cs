@@ -23,9 +23,12 @@ public sealed class PoolTests : PieceTest
         Assert.Equal(used, Pieces);
         Assert.All(used, piece =>
         {
-            Assert.True(piece is { Modifier: TileModifierType.none, isRocket: false, isMatch: false, watermelon_Org: null, watermelon_I: [] });
-            Assert.Equal([piece.mainRender], piece.Object.Tree().Select(part => part.Get<Renderer>()).Where(drawn => drawn?.IsRunning == true));
-            Assert.Equal((Vector3.Zero, Vector2.One), (piece.mainRender.Object.LocalPosition, piece.mainRender.Object.LocalScale));
+            Assert.True(piece is { Modifier: TileModifierType.none, isRocket: false });
+            Assert.True(piece is { isMatch: false, watermelon_Org: null, watermelon_I: [] });
+            Assert.Equal([piece.mainRender],
+                piece.Object.Tree().Select(part => part.Get<Renderer>()).Where(drawn => drawn?.IsRunning == true));
+            Assert.Equal((Vector3.Zero, Vector2.One),
+                (piece.mainRender.Object.LocalPosition, piece.mainRender.Object.LocalScale));
         });
     }
 

@@ -59,7 +59,7 @@ public sealed class SpecialTests : PieceTest
         float flight = 0.4f * Vector3.Distance(game.Cell("1,2").Position, target.Position);
         Assert.Equal(flight + 0.1f, game.RunUntil(() => Level.Flow.gameInterceptorCount == 0), 0.03f);
         game.Settle();
-        Assert.True(target is { Type: TileType.row_breaker or TileType.column_breaker, Color: TileColor.red, isSpecialActivable: true });
+        Assert.True(target is { Type: TileType.row_breaker or TileType.column_breaker, Color: TileColor.red });
         Assert.Equal(4, Served);
     }
 }

@@ -21,7 +21,8 @@ public sealed class TileTests : PieceTest
     {
         var piece = Play("yy.y").Piece("2,0")!;
         piece.SetTileData(new P_Object(type, "red", 0, modifier, 0, 0));
-        bool[] set = [piece.isColored, piece.isDroppable, piece.isSwappable, piece.isHit, piece.isDestroyable, piece.isSensitive, piece.isSpecialActivable];
+        bool[] set = [piece.isColored, piece.isDroppable, piece.isSwappable, piece.isHit,
+            piece.isDestroyable, piece.isSensitive, piece.isSpecialActivable];
         Assert.Equal((kind, flags), (piece.Type, string.Concat("CFSMDNX".Where((_, i) => set[i]))));
     }
 
@@ -40,7 +41,8 @@ public sealed class TileTests : PieceTest
         game.Launch();
         Scenes.Load(GameConstants.OBJECT_EDITOR_SCENE_NAME);
         game.Run(6.5f);
-        Assert.Equal((4, 3), (game.Log.Count(line => line.Text.EndsWith("SetRenderTile")), game.Log.Count(line => line.Text.EndsWith("SetRenderGrid"))));
+        Assert.Equal((4, 3), (game.Log.Count(line => line.Text.EndsWith("SetRenderTile")),
+            game.Log.Count(line => line.Text.EndsWith("SetRenderGrid"))));
         Assert.True(game.Shows(Scenes.All<Tile>().Single().mainRender.Sprite!));
     }
 }

@@ -13,7 +13,8 @@ public static partial class Shots
             Crackers = "...123",
             Honey = "......11",
         });
-        TileType[] kinds = [TileType.x_breaker, TileType.bomb_breaker, TileType.column_breaker, TileType.row_breaker, TileType.match_object];
+        TileType[] kinds =
+            [TileType.x_breaker, TileType.bomb_breaker, TileType.column_breaker, TileType.row_breaker, TileType.match_object];
         foreach (var (row, kind) in kinds.Index())
             for (int color = 0; color < GameConstants.MAX_COLOR; color++)
                 Show($"{color},{row + 3}", kind, (TileColor)color);
@@ -22,7 +23,8 @@ public static partial class Shots
         game.Run(2);
         yield return "pieces";
 
-        void Show(string place, TileType kind, TileColor color = default) => game.Piece(place)!.SetProperties(kind, color, 0, reportsColor: false);
+        void Show(string place, TileType kind, TileColor color = default) =>
+            game.Piece(place)!.SetProperties(kind, color, 0, reportsColor: false);
     }
 
     public static IEnumerable<string> Specials(GameDriver game) => Moments(game,
@@ -39,7 +41,8 @@ public static partial class Shots
         {
             ("lines", "-|", 0.3f), ("bombs", "**", 0.35f), ("bomb-line", "*-", 0.3f), ("diagonal-line", "x-", 0.3f),
             ("rainbows", "@@", 0.8f), ("rainbow-fruit", "@r", 0.8f), ("rainbow-line", "@-", 1.1f), ("rainbow-bomb", "@*", 1.1f),
-            ("rainbow-diagonal", "@x", 1.1f), ("magnet-fruit", "mr", 0.4f), ("magnet-line", "m-", 1.4f), ("magnet-bomb", "m*", 1.4f),
+            ("rainbow-diagonal", "@x", 1.1f), ("magnet-fruit", "mr", 0.4f),
+            ("magnet-line", "m-", 1.4f), ("magnet-bomb", "m*", 1.4f),
             ("magnet-diagonal", "mx", 1.4f),
         }.Select(shot => ($"combination-{shot.Name}", $"...{shot.Pair}....", "3,4 to 4,4", shot.Seconds)),
     ]);
@@ -54,7 +57,8 @@ public static partial class Shots
     public static IEnumerable<string> Boosters(GameDriver game)
     {
         game.Launch(() => Array.ForEach([Saved.Breakers, Saved.RowBreakers, Saved.ColumnBreakers], stock => stock.Set(12)));
-        foreach (var (stock, seconds) in new[] { (Saved.Breakers, 0.25f), (Saved.ColumnBreakers, 0.4f), (Saved.RowBreakers, 0.6f) })
+        (StoredInt, float)[] strikes = [(Saved.Breakers, 0.28f), (Saved.ColumnBreakers, 0.45f), (Saved.RowBreakers, 0.7f)];
+        foreach (var (stock, seconds) in strikes)
         {
             game.Play(Surrounded(".........")).UseBooster(stock.Key, "3,4").Run(seconds);
             yield return $"booster-{stock.Key}";
@@ -74,7 +78,7 @@ public static partial class Shots
 
     /// <summary>A full board with some red fruit and some ice, whose given rows end at row 4.</summary>
     static DrawnLevel Surrounded(string rows) =>
-        new(string.Join('/', [.. Enumerable.Repeat(".r.....r.", 4 - rows.Split('/').Length).Select((row, i) => i == 0 ? row : "........."), rows,
+        new(string.Join('/', [".r.....r.", .. Enumerable.Repeat(".........", 3 - rows.Split('/').Length), rows,
             ".........", ".r.....r.", ".........", "yy.y..r.."]))
         { Ice = "....2..../........./........./........./........." };
 }

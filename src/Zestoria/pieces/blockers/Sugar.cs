@@ -58,7 +58,8 @@ public static class Sugar
     }
 
     static IEnumerable<Tile> Around(Tile tile, Grid.Direction[] directions, TileModifierType modifier) =>
-        directions.Select(dir => tile.grid?.TileInDir(dir)).OfType<Tile>().Where(near => near.Type == TileType.sugar && near.Modifier == modifier);
+        directions.Select(dir => tile.grid?.TileInDir(dir)).OfType<Tile>()
+            .Where(near => near.Type == TileType.sugar && near.Modifier == modifier);
 }
 
 /// <summary>The slices of a fruit pie, each named after its colour and hidden until that colour has hit the pie.</summary>

@@ -18,7 +18,7 @@ public static class ComboController
         _ => rowBreakerlAniamationTime,
     };
 
-    /// <summary>Refuses a cell without a still piece. Otherwise <paramref name="time"/> is how long the board must wait.</summary>
+    /// <summary>Refuses a cell without a still piece. Otherwise <paramref name="time"/> is how long the board waits.</summary>
     public static bool ActiveCombo(Booster.BoosterType type, Grid? grid, Rig? skeleton, out float time)
     {
         time = 0;

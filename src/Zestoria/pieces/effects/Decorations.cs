@@ -1,7 +1,8 @@
 namespace Zestoria;
 
 /// <summary>Puts the particles on its object in front of the board.</summary>
-public sealed class ParticleSortingLayer(string sortingLayerName = nameof(SortingLayer.Forground), int sortingOrder = 1) : Component
+public sealed class ParticleSortingLayer(string sortingLayerName = nameof(SortingLayer.Forground), int sortingOrder = 1)
+    : Component
 {
     protected override void OnStart()
     {
@@ -30,6 +31,7 @@ public sealed class TestEffectBomb(SceneObject[] effects) : Component
     Vector3[] Path(Vector2 axis, Point bend, Point end)
     {
         var left = new Vector2(-axis.Y, axis.X);
-        return [Position, (Position.Flat() + kc1 * (bend.X * axis + bend.Y * left)).AtDepth(), (Position.Flat() + end.X * axis + end.Y * left).AtDepth()];
+        return [Position, (Position.Flat() + kc1 * (bend.X * axis + bend.Y * left)).AtDepth(),
+            (Position.Flat() + end.X * axis + end.Y * left).AtDepth()];
     }
 }

@@ -18,7 +18,8 @@ public sealed partial class EffectController
     {
         var flyer = Pool.ShowEffect(Pool.List_bonus_star, star, posStartStar.Position, 0.45f);
         SoundController.sound.StarSoundPlay();
-        EffectGoal.CollectFood(flyer, posStartStar.Position, tile.Position, StarFlightSeconds, swing: 1).Then(Object, () => CreateEff(tile));
+        EffectGoal.CollectFood(flyer, posStartStar.Position, tile.Position, StarFlightSeconds, swing: 1)
+            .Then(Object, () => CreateEff(tile));
     }
 
     /// <summary>Answers the time until the destination has changed.</summary>

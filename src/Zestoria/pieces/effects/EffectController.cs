@@ -40,7 +40,8 @@ public sealed partial class EffectController : Component
             case TileType.sugar when tile.Modifier == TileModifierType.none:
                 FlashWhite(tile);
                 if (tile.tileData.data >= 1)
-                    Pool.ShowEffect(Pool.List_Effect_Sugar, effect_Sugar[Math.Min(tile.tileData.data, effect_Sugar.Length - 1)], tile.Position, 0.45f);
+                    Pool.ShowEffect(Pool.List_Effect_Sugar,
+                        effect_Sugar[Math.Min(tile.tileData.data, effect_Sugar.Length - 1)], tile.Position, 0.45f);
                 break;
             case TileType.ice_cube:
                 Scenes.Spawn(effect_ice_cube(), tile.Position);
@@ -70,7 +71,8 @@ public sealed partial class EffectController : Component
     public void CreateEffectRowBreaker(Grid grid) => CreateEffectColumnBreaker(grid, 0);
 
     /// <summary>A blast that runs both ways along a line.</summary>
-    public void CreateEffectColumnBreaker(Grid grid, float angle) => Blast(effect_horizontalBomb().Turned(angle), grid, LineBlastSeconds);
+    public void CreateEffectColumnBreaker(Grid grid, float angle) =>
+        Blast(effect_horizontalBomb().Turned(angle), grid, LineBlastSeconds);
 
     public void CreateEffectBombBreaker(Grid grid, float seconds)
     {

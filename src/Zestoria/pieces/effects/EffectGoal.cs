@@ -16,7 +16,8 @@ public static class EffectGoal
 /// <summary>Flies its own object upwards once, and leaves a burst where it ends.</summary>
 public sealed class EffectMilkAndMuffin(Func<SceneObject> effect_vo) : Component
 {
-    protected override void OnStart() => EffectGoal.CollectFood(Object, Vector3.Zero, new Vector3(0, 3, 0)).Then(Object, CreateEff);
+    protected override void OnStart() =>
+        EffectGoal.CollectFood(Object, Vector3.Zero, new Vector3(0, 3, 0)).Then(Object, CreateEff);
 
     void CreateEff()
     {

@@ -17,7 +17,8 @@ public static partial class CombineBooster
         {
             if (grid.GetTile() is { isHit: true, isColored: true, IsStill: true } fruit)
                 Spin(fruit, TIME_ROTATE_TILE).Then(() => Execute(mapController, fruit));
-            else if (grid.GetTile() is { Modifier: not (TileModifierType.watermelon_O or TileModifierType.color), Type: not fountain } other)
+            else if (grid.GetTile() is { Type: not fountain } other
+                && other.Modifier is not (TileModifierType.watermelon_O or TileModifierType.color))
                 Spin(other, TIME_ROTATE_TILE).Then(() => grid.Damage(false));
         }
         if (magic1 == null || magic2 == null)
@@ -79,7 +80,8 @@ public static partial class CombineBooster
     static Grid? GetGridNearMagnet()
     {
         var next = nearMagnetGridList.SelectMany(claimed => claimed.connectedList).FirstOrDefault(cell =>
-            cell?.GetTile() is { IsSettled: true, isHit: true, isColored: true, isSpecialActivable: false } && !nearMagnetGridList.Contains(cell));
+            cell?.GetTile() is { IsSettled: true, isHit: true, isColored: true, isSpecialActivable: false }
+                && !nearMagnetGridList.Contains(cell));
         if (next != null)
             nearMagnetGridList.Add(next);
         return next;

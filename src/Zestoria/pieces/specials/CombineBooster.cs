@@ -8,9 +8,8 @@ public static partial class CombineBooster
     /// <summary>Runs the first rule that fits the pair, in either order; answers whether one did.</summary>
     public static bool Active(MapController mapController, Tile tile1, Tile tile2)
     {
-        var (rule, first, second) = RuleFor(tile1, tile2) is { } direct ? (direct, tile1, tile2) : (RuleFor(tile2, tile1), tile2, tile1);
-        if (rule == null)
-            (rule, first, second) = tile1.Type == x_breaker ? (XRuleFor(tile1, tile2), tile1, tile2) : (XRuleFor(tile2, tile1), tile2, tile1);
+        var (first, second) = RuleFor(tile1, tile2) != null ? (tile1, tile2) : (tile2, tile1);
+        var rule = RuleFor(first, second);
         rule?.Invoke(mapController, first, second);
         return rule != null;
     }
@@ -23,10 +22,9 @@ public static partial class CombineBooster
         (bomb_breaker, row_breaker or column_breaker) => BombXRowColumnBreaker,
         (bomb_breaker, bomb_breaker) => BombXBomb,
         (row_breaker or column_breaker, row_breaker or column_breaker) => CombineRowColumnBreaker,
+        (x_breaker, not (rainbow or magnet)) when b.isSpecialActivable => XBreakerXBreaker,
         _ => null,
     };
-
-    static Action<MapController, Tile, Tile>? XRuleFor(Tile a, Tile b) => a.Type == x_breaker && b.isSpecialActivable ? XBreakerXBreaker : null;
 
     /// <summary>Three rows and three columns around the line breaker. The bomb goes as a plain piece.</summary>
     static void BombXRowColumnBreaker(MapController mapController, Tile bomb, Tile thunder)
@@ -69,5 +67,6 @@ public static partial class CombineBooster
         ColumnBreaker.Activate(centre);
     }
 
-    static void Execute(MapController mapController, Tile tile) => mapController.ExecuteTile(tile, tile.grid, ignoreEffect: false, affectNearby: true);
+    static void Execute(MapController mapController, Tile tile) =>
+        mapController.ExecuteTile(tile, tile.grid, ignoreEffect: false, affectNearby: true);
 }

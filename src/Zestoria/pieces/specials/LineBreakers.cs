@@ -31,7 +31,8 @@ public static class RowBreaker
 public static class ColumnBreaker
 {
     public static void Activate(Grid grid, bool showEffect = true) =>
-        LineBreaker.Fire(grid, DIRECTIONS_TILE_CLEAR_COLUMN, showEffect ? () => Level.Effects.CreateEffectColumnBreaker(grid, -90) : null);
+        LineBreaker.Fire(grid, DIRECTIONS_TILE_CLEAR_COLUMN,
+            showEffect ? () => Level.Effects.CreateEffectColumnBreaker(grid, -90) : null);
 }
 
 /// <summary>Clears its two diagonals.</summary>

@@ -26,17 +26,23 @@ public static class BoardTemplates
             new("glad", Channel.Alpha, (0, 1), (1, 0)) { Ease = null }));
 
     static readonly RigData LeavesRig = new([new("tuft", null, 0, 0, Art.Pieces.BushLeaves)],
-        new RigAnimation(GamePlayController.EffectAnimation, 0.7f, BoneCurve.Even("tuft", Channel.Rotation, 0, 14, -12, 9, -5, 0)));
+        new RigAnimation(GamePlayController.EffectAnimation, 0.7f,
+            BoneCurve.Even("tuft", Channel.Rotation, 0, 14, -12, 9, -5, 0)));
 
     public static GridSpawner GridSpawner() => new()
     {
         gridTemplate = Cell,
-        conveyorTemplate = () => Ui.Group("Conveyor", Drawing(null, SortingLayer.Grid, ConveyorOrder).Having(out SpriteRenderer belt)).With(new Conveyor { render = belt }),
-        portalTemplate = () => Ui.Group("Portal", Drawing(null, SortingLayer.Tile, 5).Having(out SpriteRenderer ring)).With(new Portal { render = ring }),
+        conveyorTemplate = () =>
+            Ui.Group("Conveyor", Drawing(null, SortingLayer.Grid, ConveyorOrder).Having(out SpriteRenderer belt))
+                .With(new Conveyor { render = belt }),
+        portalTemplate = () => Ui.Group("Portal", Drawing(null, SortingLayer.Tile, 5).Having(out SpriteRenderer ring))
+            .With(new Portal { render = ring }),
         mainSpriteGrid = [Art.Cells.Checker0, Art.Cells.Checker1],
         staticSpriteGrid = [Art.Cells.ConveyorCorner, Art.Cells.ConveyorLine, Art.Cells.PortalInlet, Art.Cells.PortalOutlet],
-        colorSpriteGrid = [null, Art.Cells.ColorRed, Art.Cells.ColorGreen, Art.Cells.ColorBlue, Art.Cells.ColorOrange, Art.Cells.ColorYellow, Art.Cells.ColorPurple],
-        dynamicSpriteGrid = [Art.Cells.Cracker1, Art.Cells.Cracker2, Art.Cells.Cracker3, Art.Cells.Honey, Art.Cells.Ice1, Art.Cells.Ice2, Art.Cells.Ice3],
+        colorSpriteGrid = [null, Art.Cells.ColorRed, Art.Cells.ColorGreen, Art.Cells.ColorBlue,
+            Art.Cells.ColorOrange, Art.Cells.ColorYellow, Art.Cells.ColorPurple],
+        dynamicSpriteGrid = [Art.Cells.Cracker1, Art.Cells.Cracker2, Art.Cells.Cracker3,
+            Art.Cells.Honey, Art.Cells.Ice1, Art.Cells.Ice2, Art.Cells.Ice3],
     };
 
     public static BorderPainter BorderPainter() => new(
@@ -52,11 +58,15 @@ public static class BoardTemplates
         mapController = map,
         tileTemplate = Piece,
         matchObjectSprite = [.. Juices.Fruit, Art.Pieces.HoneyDrop],
-        rowBreakerSprite = [Art.Pieces.BlueRow, Art.Pieces.GreenRow, Art.Pieces.OrangeRow, Art.Pieces.PurpleRow, Art.Pieces.RedRow, Art.Pieces.YellowRow],
+        rowBreakerSprite = [Art.Pieces.BlueRow, Art.Pieces.GreenRow, Art.Pieces.OrangeRow,
+            Art.Pieces.PurpleRow, Art.Pieces.RedRow, Art.Pieces.YellowRow],
         columnBreakerSprite =
-            [Art.Pieces.BlueColumn, Art.Pieces.GreenColumn, Art.Pieces.OrangeColumn, Art.Pieces.PurpleColumn, Art.Pieces.RedColumn, Art.Pieces.YellowColumn],
-        bombBreakerSprite = [Art.Pieces.BlueBomb, Art.Pieces.GreenBomb, Art.Pieces.OrangeBomb, Art.Pieces.PurpleBomb, Art.Pieces.RedBomb, Art.Pieces.YellowBomb],
-        xBreakerSprite = [Art.Pieces.BlueX, Art.Pieces.GreenX, Art.Pieces.OrangeX, Art.Pieces.PurpleX, Art.Pieces.RedX, Art.Pieces.YellowX],
+            [Art.Pieces.BlueColumn, Art.Pieces.GreenColumn, Art.Pieces.OrangeColumn,
+                Art.Pieces.PurpleColumn, Art.Pieces.RedColumn, Art.Pieces.YellowColumn],
+        bombBreakerSprite = [Art.Pieces.BlueBomb, Art.Pieces.GreenBomb, Art.Pieces.OrangeBomb,
+            Art.Pieces.PurpleBomb, Art.Pieces.RedBomb, Art.Pieces.YellowBomb],
+        xBreakerSprite =
+            [Art.Pieces.BlueX, Art.Pieces.GreenX, Art.Pieces.OrangeX, Art.Pieces.PurpleX, Art.Pieces.RedX, Art.Pieces.YellowX],
         sugarSprite = [Art.Pieces.Sugar1, Art.Pieces.Sugar2, Art.Pieces.Sugar3, Art.Pieces.Sugar4],
         waterMelon = [Art.Pieces.Watermelon1, Art.Pieces.Watermelon2, Art.Pieces.Watermelon3, Art.Pieces.Watermelon4],
         muffinSprite = [Art.Pieces.Muffin1, Art.Pieces.Muffin2, Art.Pieces.Muffin3],
@@ -82,8 +92,10 @@ public static class BoardTemplates
         xRainbowSprite = Art.Pieces.XRainbow,
         bombRainbowSprite = Art.Pieces.BombRainbow,
         cowTemplate = CowHead,
-        sugar_C5 = () => Pie(Art.Pieces.Pie5Blue, Art.Pieces.Pie5Green, Art.Pieces.Pie5Orange, Art.Pieces.Pie5Red, Art.Pieces.Pie5Yellow),
-        sugar_C6 = () => Pie(Art.Pieces.Pie6Blue, Art.Pieces.Pie6Green, Art.Pieces.Pie6Orange, Art.Pieces.Pie6Purple, Art.Pieces.Pie6Red, Art.Pieces.Pie6Yellow),
+        sugar_C5 = () =>
+            Pie(Art.Pieces.Pie5Blue, Art.Pieces.Pie5Green, Art.Pieces.Pie5Orange, Art.Pieces.Pie5Red, Art.Pieces.Pie5Yellow),
+        sugar_C6 = () => Pie(Art.Pieces.Pie6Blue, Art.Pieces.Pie6Green, Art.Pieces.Pie6Orange,
+            Art.Pieces.Pie6Purple, Art.Pieces.Pie6Red, Art.Pieces.Pie6Yellow),
         redeffect = EffectTemplates.MelonFlash,
         colorCircle = EffectTemplates.ColorCircle,
         starseffect = EffectTemplates.Twinkle,
@@ -93,8 +105,10 @@ public static class BoardTemplates
     {
         var cell = Ui.Group("Grid",
             Drawing(null, SortingLayer.Grid).Having(out SpriteRenderer main),
-            Ui.Group("Static", Drawing(null, SortingLayer.Grid, ColorOrder).Having(out SpriteRenderer color)).As(out var staticHolder),
-            Ui.Group("Dynamic", Drawing(null, SortingLayer.Grid, LayerOrder).Having(out SpriteRenderer layer)).As(out var dynamicHolder),
+            Ui.Group("Static", Drawing(null, SortingLayer.Grid, ColorOrder).Having(out SpriteRenderer color))
+                .As(out var staticHolder),
+            Ui.Group("Dynamic", Drawing(null, SortingLayer.Grid, LayerOrder).Having(out SpriteRenderer layer))
+                .As(out var dynamicHolder),
             Ui.Group("Borders").As(out var borders));
         cell.Layer = TouchLayers.Grid;
         return cell.Sized(1, 1).With(new Collider()).With(new Grid
@@ -114,18 +128,22 @@ public static class BoardTemplates
         .With(new Tile { mainRender = main, enhanceRender = overlay });
 
     public static SceneObject CowHead() =>
-        new SceneObject("Cow").With(new Rig(CowRig) { SortingLayer = SortingLayer.Tile, SortingOrder = 1 }.Play(Cow.ANIMATION_NAME_Idle, loop: true));
+        new SceneObject("Cow").With(
+            new Rig(CowRig) { SortingLayer = SortingLayer.Tile, SortingOrder = 1 }.Play(Cow.ANIMATION_NAME_Idle, loop: true));
 
-    public static SceneObject BushLeaves() => new SceneObject("Leaves").With(new Rig(LeavesRig) { SortingLayer = SortingLayer.Tile, SortingOrder = 1 });
+    public static SceneObject BushLeaves() =>
+        new SceneObject("Leaves").With(new Rig(LeavesRig) { SortingLayer = SortingLayer.Tile, SortingOrder = 1 });
 
-    public static SceneObject Popsicle() => Ui.Group("Popsicle", Drawing(null, SortingLayer.Grid, PopsicleOrder).Having(out SpriteRenderer picture))
+    public static SceneObject Popsicle() =>
+        Ui.Group("Popsicle", Drawing(null, SortingLayer.Grid, PopsicleOrder).Having(out SpriteRenderer picture))
         .With(new Popsicle { render = picture, stars = EffectTemplates.StarBurst });
 
-    /// <summary>A slice takes its colour's name from the end of its file's. A ghost of each shows what is still missing.</summary>
+    /// <summary>A slice takes its colour's name from the end of its file's. A ghost of each shows what is missing.</summary>
     static SceneObject Pie(params Sprite[] slices)
     {
         SceneObject[] lit = [.. slices.Select(slice => Drawing(slice, SortingLayer.Tile, 2).Named(slice.Name.Split('_')[^1]))];
-        return Drawing(Art.Pieces.Pie, SortingLayer.Tile).Holding(slices.Select(slice => Drawing(slice, SortingLayer.Tile, 1).Faded(0.35f))).Holding(lit)
+        return Drawing(Art.Pieces.Pie, SortingLayer.Tile)
+            .Holding(slices.Select(slice => Drawing(slice, SortingLayer.Tile, 1).Faded(0.35f))).Holding(lit)
             .With(new sugarColor([.. lit.Select(slice => slice.Get<SpriteRenderer>()!)]));
     }
 }

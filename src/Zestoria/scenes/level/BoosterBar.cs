@@ -23,12 +23,15 @@ public static class BoosterBar
 
         var built = Ui.Picture(Art.Ui.BoosterSlot, (x, LevelLayout.BarY)).Named($"{key}Slot").With(new Button(BuyMore)).Holding(
             Ui.Group(key, item, hand).Sized(68, 68).With(booster).With(new Button(), out var use),
-            Ui.Picture(Art.Ui.Badge, (25, -20), (28, 28)).As(out var badge).Holding(Ui.Text(out var count, Styles.OnColor(15), (24, 22))),
-            Ui.Group($"Buy{key}", Ui.Round(Art.Icons.Plus, ButtonLook.Buy, (25, -20), 30)).Sized(72, 72).With(new Button(BuyMore), out var add));
+            Ui.Picture(Art.Ui.Badge, (25, -20), (28, 28)).As(out var badge)
+                .Holding(Ui.Text(out var count, Styles.OnColor(15), (24, 22))),
+            Ui.Group($"Buy{key}", Ui.Round(Art.Icons.Plus, ButtonLook.Buy, (25, -20), 30))
+                .Sized(72, 72).With(new Button(BuyMore), out var add));
         slot = new BoosterSlot(booster.Stock, add, use, count, badge);
         return built;
 
-        SceneObject Tool() => Ui.OnCanvas(new SceneObject("Tool").With(new Rig(tool))).With(new Canvas(SortingLayer.Hud)).With(new Lift());
+        SceneObject Tool() =>
+            Ui.OnCanvas(new SceneObject("Tool").With(new Rig(tool))).With(new Canvas(SortingLayer.Hud)).With(new Lift());
 
         void BuyMore()
         {

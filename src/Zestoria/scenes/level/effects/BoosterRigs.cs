@@ -38,10 +38,16 @@ public static class BoosterRigs
             new("impact", Alpha, (Strike - 0.01f, 0), (Strike, 1), (0.6f, 1), (0.85f, 0)),
             new("impact", Scale, (Strike, 0.2f), (0.85f, 0.5f)) { Ease = Ease.OutCubic },
         ];
-        return new([new("icon", null, 0, 0, icon) { Scale = new(IconScale) }, new("impact", null, 0, 0, Art.Effects.Blast) { Alpha = 0 }, tool with { Alpha = 0 }],
+        return new(
+            [
+                new("icon", null, 0, 0, icon) { Scale = new(IconScale) },
+                new("impact", null, 0, 0, Art.Effects.Blast) { Alpha = 0 },
+                tool with { Alpha = 0 },
+            ],
             new RigAnimation(ComboController.animationName, length,
             [
-                .. strike.Select(curve => curve with { Keys = [.. curve.Keys.Select(key => (key.At * seconds / length, key.Value))] }),
+                .. strike.Select(curve =>
+                    curve with { Keys = [.. curve.Keys.Select(key => (key.At * seconds / length, key.Value))] }),
                 new("icon", Alpha, (0, 0), (back, 1)) { Ease = null },
                 new("icon", Scale, (back, 0), (1, 1)) { Ease = Ease.OutBack },
             ]));

@@ -17,13 +17,15 @@ public static partial class EffectTemplates
 
     /// <summary>The ring of a finished pie, which runs over the whole board.</summary>
     public static SceneObject ColorCircle() => Ui.Group("ColorCircle",
-        Drawing(Art.Effects.RainbowRing, SortingLayer.Effect).Playing(new("Thin", 1, (ring, t) => ring.Turned(90 * t).Faded(1 - t * t))),
+        Drawing(Art.Effects.RainbowRing, SortingLayer.Effect)
+            .Playing(new("Thin", 1, (ring, t) => ring.Turned(90 * t).Faded(1 - t * t))),
         Sparkles(24, speed: 5, Juices.Tints));
 
     /// <summary>A flash, and a fan of splats that reaches the very cells that the bomb hits.</summary>
     static SceneObject BombBlast(int color)
     {
-        SceneObject[] splats = [.. Enumerable.Range(0, 12).Select(i => Swell(Juices.Splats[color], 0.4f, 1.1f, 0.5f).Turned(70 * i))];
+        SceneObject[] splats =
+            [.. Enumerable.Range(0, 12).Select(i => Swell(Juices.Splats[color], 0.4f, 1.1f, 0.5f).Turned(70 * i))];
         return Ui.Group("BombBlast",
                 Swell(Art.Effects.Blast, 2, 5.6f, 0.4f).Tinted(Juices.Tints[color]),
                 Swell(Art.Effects.Blast, 1.2f, 3.8f, 0.28f, order: 1).Turned(15),
@@ -59,11 +61,20 @@ public static partial class EffectTemplates
         Swell(Art.Effects.RainbowRing, 0.8f, 3, 0.36f), Sparkles(10, speed: 3, Juices.Tints));
 
     static SceneObject Rocket(int color) => Ui.Group("Rocket",
-        Emitter(new(Art.Effects.Puff) { Rate = 36, Looping = true, StartSize = 0.16f, StartLifetime = 0.45f, Growth = 1.9f, Speed = (0, 0.2f), Spin = 90 })
-            .AtCanvas(0, -62),
+        Emitter(new(Art.Effects.Puff)
+        {
+            Rate = 36,
+            Looping = true,
+            StartSize = 0.16f,
+            StartLifetime = 0.45f,
+            Growth = 1.9f,
+            Speed = (0, 0.2f),
+            Spin = 90,
+        }).AtCanvas(0, -62),
         Drawing(Art.Effects.RocketFlame, SortingLayer.Forground, 2).AtCanvas(0, -34).Playing(Motions.Pulse(0.2f, 0.15f)),
         Drawing(Juices.Rockets[color], SortingLayer.Forground, 3)).Scaled(0.3f);
 
     static SceneObject Smoke() =>
-        new SceneObject("Smoke").Scaled(0.3f).With(new SpriteRenderer(Art.Effects.Smoke, SortingLayer.Effect, 2) { Enabled = false });
+        new SceneObject("Smoke").Scaled(0.3f)
+            .With(new SpriteRenderer(Art.Effects.Smoke, SortingLayer.Effect, 2) { Enabled = false });
 }

@@ -5,9 +5,11 @@ namespace Zestoria;
 // Fruit being squashed, and blockers giving way.
 public static partial class EffectTemplates
 {
-    static readonly RigData SugarShatter = Shatter(Art.Effects.SugarChunk, 8, size: 1), CageShatter = Shatter(Art.Effects.CageBar, 6, size: 0.85f);
+    static readonly RigData SugarShatter = Shatter(Art.Effects.SugarChunk, 8, size: 1);
+    static readonly RigData CageShatter = Shatter(Art.Effects.CageBar, 6, size: 0.85f);
 
-    public static SceneObject SugarBreak() => Ui.Group("SugarBreak", Swell(Art.Effects.Puff, 0.7f, 1.4f, 0.35f), Debris(10, 0.55f, Art.Effects.Crumb))
+    public static SceneObject SugarBreak() =>
+        Ui.Group("SugarBreak", Swell(Art.Effects.Puff, 0.7f, 1.4f, 0.35f), Debris(10, 0.55f, Art.Effects.Crumb))
         .With(new Rig(SugarShatter) { SortingLayer = SortingLayer.Effect, SortingOrder = 1 });
 
     public static SceneObject CageBreak() => Ui.Group("CageBreak", IceBurst())
@@ -37,5 +39,6 @@ public static partial class EffectTemplates
     static SceneObject SugarCrumbs() => Debris(7, 0.44f, Art.Effects.SugarChunk, Art.Effects.Crumb);
 
     static SceneObject IceBurst() => Ui.Group("IceBurst",
-        Shockwave(1.7f, 0.3f).Tinted(Color.Hex(0xbdf0ff)), Debris(9, 0.55f, Art.Effects.IceShard), Sparkles(4, speed: 1.6f, Color.White));
+        Shockwave(1.7f, 0.3f).Tinted(Color.Hex(0xbdf0ff)), Debris(9, 0.55f, Art.Effects.IceShard),
+        Sparkles(4, speed: 1.6f, Color.White));
 }

@@ -13,7 +13,8 @@ public static partial class EffectTemplates
         Drawing(picture, SortingLayer.Effect, order).Playing(new("Swell", seconds, (part, t) =>
             part.Scaled(float.Lerp(start, end, Ease.OutCubic.At(t)) * CellSize / picture.Size.X).Faded(1 - t * t)));
 
-    static SceneObject Flash(float width, float seconds) => Swell(Art.Effects.Glow, width / 2, width, seconds, order: 2).Glowing();
+    static SceneObject Flash(float width, float seconds) =>
+        Swell(Art.Effects.Glow, width / 2, width, seconds, order: 2).Glowing();
 
     static SceneObject Shockwave(float width, float seconds) => Swell(Art.Effects.Ring, width / 4, width, seconds, order: 1);
 
@@ -25,17 +26,19 @@ public static partial class EffectTemplates
             .Turned(217 * part.Position.X + 391 * part.Position.Y)
             .Faded(Math.Min(1.8f * (1 - t), 0.9f))));
 
-    static SceneObject Emitter(Particles particles) => new SceneObject("Particles").With(particles).With(new ParticleSortingLayer());
+    static SceneObject Emitter(Particles particles) =>
+        new SceneObject("Particles").With(particles).With(new ParticleSortingLayer());
 
-    static SceneObject Sparkles(int count, float speed, params Color[] colors) => Emitter(new(Art.Effects.Sparkle, Art.Effects.Star)
-    {
-        Burst = count,
-        Colors = colors,
-        StartSize = 0.22f,
-        StartLifetime = 0.4f,
-        Speed = (speed / 2, speed),
-        Spin = 240,
-    });
+    static SceneObject Sparkles(int count, float speed, params Color[] colors) =>
+        Emitter(new(Art.Effects.Sparkle, Art.Effects.Star)
+        {
+            Burst = count,
+            Colors = colors,
+            StartSize = 0.22f,
+            StartLifetime = 0.4f,
+            Speed = (speed / 2, speed),
+            Spin = 240,
+        });
 
     static SceneObject Droplets(Color tint, int count, float life, float speed = 2.8f) => Emitter(new(Art.Effects.Droplet)
     {
