@@ -44,11 +44,12 @@ public static partial class Shots
             Edit = ModeLevels.Health(100) + ModeLevels.Throws(ice_cage_tile_type, quantity: 3, moves: 1, "0_2", "4_2", "8_2"),
         });
         yield return "boss";
-        game.Swap(StageSwap).Run(1.3f);
-        yield return "boss-hit";
-        game.RunUntil(() => Level.Flow.gameInterceptorCount > 0);
-        game.Run(0.6f);
+        game.Swap(StageSwap).RunUntil(() => Level.Flow.gameInterceptorCount > 0);
+        game.Run(0.25f);
         yield return "boss-throws";
+        game.RunUntil(() => Level.Flow.bossScript.currentPercent < 100);
+        game.Run(0.1f);
+        yield return "boss-hit";
         game.Settle().Swap("7,1 to 7,0").RunUntil(() => Contance.GAME_WIN);
         game.Run(0.5f);
         yield return "boss-beaten";

@@ -8,6 +8,11 @@ public sealed class Popsicle : Component
     public readonly List<Grid> gridList = [];
     public required Func<SceneObject> stars;
     public required SpriteRenderer render;
+
+    /// <summary>What marks the block for as long as the popsicle lies there, and the frames in it that take its size.</summary>
+    public required SceneObject bed;
+
+    public required SceneObject[] bedFrames;
     public PopsicleType popsicleType;
     public bool collected;
 
@@ -33,5 +38,8 @@ public sealed class Popsicle : Component
         bool liesDown = width > height;
         render.Sprite = popsicleSprites[IsSquare ? 0 : 1];
         render.Object.Scaled(Math.Min(width, height)).Turned(liesDown ? 270 : 0).At(-0.5f, liesDown ? height - 0.5f : -0.5f);
+        bed.At((width - 1) / 2f, (height - 1) / 2f);
+        foreach (var frame in bedFrames)
+            frame.Size = new Vector2(width, height) * Canvas.UnitsPerWorldUnit;
     }
 }

@@ -68,6 +68,7 @@ public sealed class PopsicleController : Component
 
     static void Lift(Popsicle popsicle)
     {
+        popsicle.bed.SetActive(false);
         popsicle.render.SortingLayer = SortingLayer.Effect;
         Scenes.Spawn(popsicle.stars(), popsicle.Position).Destroy(3);
         Tween.Scale(popsicle.Object, 1.2f, 0.1f);

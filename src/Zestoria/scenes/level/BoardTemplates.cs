@@ -134,9 +134,14 @@ public static class BoardTemplates
     public static SceneObject BushLeaves() =>
         new SceneObject("Leaves").With(new Rig(LeavesRig) { SortingLayer = SortingLayer.Tile, SortingOrder = 1 });
 
-    public static SceneObject Popsicle() =>
-        Ui.Group("Popsicle", Drawing(null, SortingLayer.Grid, PopsicleOrder).Having(out SpriteRenderer picture))
-        .With(new Popsicle { render = picture, stars = EffectTemplates.StarBurst });
+    /// <summary>Fruit hide most of a popsicle, so it lies in a bright bed whose rim shows above the ice.</summary>
+    public static SceneObject Popsicle() => Ui.Group("Popsicle",
+            Drawing(null, SortingLayer.Grid, PopsicleOrder).Having(out SpriteRenderer picture),
+            Ui.Group("Bed",
+                Ui.InWorld("Floor", SortingLayer.Grid, PopsicleOrder - 1, Ui.Picture(Art.Cells.PopsicleBed).As(out var floor)),
+                Ui.InWorld("Rim", SortingLayer.Grid, LayerOrder + 1, Ui.Picture(Art.Cells.PopsicleRim).As(out var rim)))
+                .As(out var bed))
+        .With(new Popsicle { render = picture, stars = EffectTemplates.StarBurst, bed = bed, bedFrames = [floor, rim] });
 
     /// <summary>A slice takes its colour's name from the end of its file's. A ghost of each shows what is missing.</summary>
     static SceneObject Pie(params Sprite[] slices)

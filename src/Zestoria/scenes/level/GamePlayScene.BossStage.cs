@@ -23,9 +23,11 @@ public sealed partial class GamePlayScene
         goals = boss.Goal_Boss = Ui.Picture(Art.Ui.Row, (0, 305)).Named("Goal_Boss");
         return Stage("Boss",
             GoalPanel(Art.Portraits.HeadBoss,
-                Ui.ProgressBar(out boss.forground_healthBar, (114, 28), (21, 2), Art.Ui.HealthFill).Holding(
-                    Ui.Text("100%", Styles.OnColor(16), (100, 22)).Having(out boss.textPercent)))
-                .As(out controller.boss_health).As(out boss.healthBar),
+                GoalText("Splatted!").As(out var beaten),
+                Ui.ProgressBar(out boss.forground_healthBar, (114, 28), (21, 2), Art.Ui.HealthFill)
+                    .Holding(Ui.Text("100%", Styles.OnColor(16), (100, 22)).Having(out boss.textPercent))
+                    .With(new Companion(beaten, shownTogether: false)).As(out boss.healthBar))
+                .As(out controller.boss_health),
             Ui.Group("Cat", Character(Cast.Boss, out _).AtCanvas(0, -Belly)).AtCanvas(0, GroundY + Belly).With(boss),
             Ui.InWorld("Slots", SortingLayer.Default, BubbleOrder, goals));
     }

@@ -28,7 +28,7 @@ public sealed partial class GamePlayScene
             Ui.Text(out guide.content, Styles.OnCream(17), (258, 78), (68, -2))).At(0, -40).Holding(guide._play);
         // Under the settings and the tip book, so that the player can always leave.
         return Canvas.Create("Introduction", SortingLayer.UI, order: -2).Hidden().With(guide).As(out controller.introduce)
-            .Holding(guide.panel1, guide.panel3, guide.square, speech);
+            .Holding(guide.panel1, guide.panel3, speech, guide.square);
 
         static SceneObject Continue(Action step, out Button button)
         {

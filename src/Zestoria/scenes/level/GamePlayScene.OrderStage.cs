@@ -17,7 +17,7 @@ public sealed partial class GamePlayScene
     {
         loader.Glasses = [.. SpotXs[..LoadModeGame.Spots].Select(x => Glass((x + GlassOffset) / GlassScale))];
         return Stage("Order_Mode",
-            GoalPanel(Art.Portraits.HeadOrder,
+            GoalPanel(Art.Counter.Orange5,
                 Ui.Text("Customers", Styles.OnCream(13), (110, 16), (21, 14)),
                 Ui.Text(out loader.txtgoal, Styles.OnCream(24), (110, 30), (21, -5))).As(out controller._goal),
             Ui.Group("Spots", SpotXs.Select(x => Ui.Group("Spot").AtCanvas(x, GroundY + 8))).As(out loader.pos),

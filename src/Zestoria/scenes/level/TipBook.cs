@@ -26,8 +26,8 @@ public static class TipBook
             Ui.Group("TipBook",
                 Ui.Dimmer("TipPanel").As(out book.panel),
                 Ui.Card("Contents", Size,
-                    Ui.Ribbon("Tip book", Size),
                     Ui.Picture(Art.Ui.Rays, (0, 168), (110, 110)),
+                    Ui.Ribbon("Tip book", Size),
                     Ui.Picture(null, (0, 168), (60, 60)).Having(out book.title),
                     MiniBoard(cow, out book.board),
                     Ui.Text(out book.texts, Styles.OnCream(18), (284, 84), (0, -88)),
@@ -55,7 +55,8 @@ public static class TipBook
             sugar = Prop(Art.Pieces.Pie, (2, 2)),
             sugarColorEff = Prop(Art.Effects.RainbowRing, (2, 2), 4),
             transformColor = Prop(Art.Effects.Sparkle, (3, 1), 1.6f).Playing(Flash),
-            itemeffs = () => Prop(Art.Effects.Splash, default, 1.1f).Playing(Flash),
+            itemeffs = () => Prop(Art.Effects.Ring, default).Tinted(Styles.Gold).Playing(Flash)
+                .Holding(Ui.Picture(Art.Effects.Sparkle, size: (Pitch * 0.7f, Pitch * 0.7f))),
         };
         var cells = Enumerable.Range(0, Columns * Rows).Select(i => (X: i % Columns, Y: i / Columns))
             .Select(cell => Prop((cell.X + cell.Y) % 2 == 0 ? Art.Cells.Checker0 : Art.Cells.Checker1, cell));
@@ -67,8 +68,9 @@ public static class TipBook
 
         // The window hides the pieces that wait above the top row.
         var middle = At(((Columns - 1) / 2f, (Rows - 1) / 2f));
-        return Ui.Picture(Art.Ui.HudPanel, middle, (Columns * Pitch + 22, Rows * Pitch + 24)).Holding(
-            Ui.Group("Window", stage.At(-middle.X, -middle.Y)).Sized(Columns * Pitch, Rows * Pitch).With(new Mask()));
+        return Ui.Picture(Art.Ui.HudPanel, (middle.X, middle.Y - 1.5f), (Columns * Pitch + 27, Rows * Pitch + 30)).Holding(
+            Ui.Group("Window", stage.At(-middle.X, -middle.Y)).At(0, 1.5f)
+                .Sized(Columns * Pitch, Rows * Pitch).With(new Mask()));
     }
 
     static SceneObject Beam() => Prop(Art.Effects.Beam, (3, 1)).Stretched();
