@@ -30,6 +30,7 @@ public static class CharacterAnimation
     public static Sprite? FillStage(IReadOnlyList<Sprite> stages, long done, long whole)
     {
         long percent = whole > 0 ? done * 100 / whole : 0;
-        return stages.Where((_, k) => 100 * k / stages.Count < percent && percent <= 100 * (k + 1) / stages.Count).FirstOrDefault();
+        return stages.Where((_, k) => 100 * k / stages.Count < percent && percent <= 100 * (k + 1) / stages.Count)
+            .FirstOrDefault();
     }
 }

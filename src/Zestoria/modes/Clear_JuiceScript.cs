@@ -27,7 +27,8 @@ public sealed class Clear_JuiceScript : Component
         {
             Tween.Spin(cracker, -360, 0.5f).Repeat();
             Tween.Scale(cracker, 0.4f, 1);
-            EffectGoal.CollectFood(cracker, grid.Position, plate.Position, FlightSeconds).Then(cracker.Destroy).Then(Object, ScaleItem);
+            EffectGoal.CollectFood(cracker, grid.Position, plate.Position, FlightSeconds)
+                .Then(cracker.Destroy).Then(Object, ScaleItem);
             Level.Flow.ExpectGoal(FlightSeconds);
         });
         Level.Flow.ExpectGoal(GrowSeconds);

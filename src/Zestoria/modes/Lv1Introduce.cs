@@ -1,6 +1,6 @@
 namespace Zestoria;
 
-/// <summary>The guided first moves of levels 1 and 4. Only six cells take touches, and only once the speaker has finished.</summary>
+/// <summary>The guided first moves of levels 1 and 4. Only six cells take touches, once the speaker has finished.</summary>
 public sealed class Lv1Introduce : Component
 {
     public const int OrderLevel = 1, BossLevel = 4;
@@ -10,7 +10,7 @@ public sealed class Lv1Introduce : Component
     static readonly Lesson OrderLesson = new([2, 3, 4, 9, 10, 11], From: 10, To: 3);
     static readonly Lesson BossLesson = new([44, 45, 46, 51, 52, 53], From: 45, To: 52);
 
-    /// <summary>Dark covers, for the first customer and the open cells of level 1, then the boss and the open cells of level 4.</summary>
+    /// <summary>Dark covers: level 1's first customer and open cells, then level 4's boss and open cells.</summary>
     public SceneObject[] panel = [];
 
     /// <summary>The continue buttons of the two levels.</summary>

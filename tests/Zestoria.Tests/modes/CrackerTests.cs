@@ -53,5 +53,6 @@ public class CrackerTests : ModeTest
         Assert.False(game.Shows(Art.Effects.Cracker) || Contance.GAME_WIN);
     }
 
-    void Picnic(string mode, string crackers) => game.Play(new DrawnLevel(Board) { Mode = mode, Crackers = crackers, Refills = false });
+    void Picnic(string mode, string crackers) =>
+        game.Play(new DrawnLevel(Board) { Mode = mode, Crackers = crackers, Refills = false });
 }

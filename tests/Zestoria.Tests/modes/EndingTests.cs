@@ -6,11 +6,13 @@ public class EndingTests : ModeTest
 {
     public static TheoryData<string, float> ModesAndFrames => new()
     {
-        { GAMEMODE_OREDER, 1 / 60f }, { GAMEMODE_BOSS, 1 / 60f }, { GAMEMODE_CLEAR_JUICE, 1 / 60f }, { GAMEMODE_POSICLE, 1 / 60f },
+        { GAMEMODE_OREDER, 1 / 60f }, { GAMEMODE_BOSS, 1 / 60f },
+        { GAMEMODE_CLEAR_JUICE, 1 / 60f }, { GAMEMODE_POSICLE, 1 / 60f },
         { GAMEMODE_OREDER, 0.09f }, { GAMEMODE_BOSS, 0.09f }, { GAMEMODE_CLEAR_JUICE, 0.09f }, { GAMEMODE_POSICLE, 0.09f },
     };
 
-    static IEnumerable<Rig> Characters => Scenes.All<Rig>().Where(rig => rig.Current != null && Camera.View.Contains(rig.Position.Flat()));
+    static IEnumerable<Rig> Characters =>
+        Scenes.All<Rig>().Where(rig => rig.Current != null && Camera.View.Contains(rig.Position.Flat()));
 
     [Theory]
     [MemberData(nameof(ModesAndFrames))]

@@ -105,6 +105,7 @@ public class IntroductionTests
     static void AssertEnded()
     {
         Assert.True(!IsOn && Level.Flow.isTurnHelp);
-        Assert.All(Level.Map.gridList, cell => Assert.True(Level.Map.touchInputHandler.touchInputMask.Contains(cell.Object.Layer)));
+        Assert.All(Level.Map.gridList,
+            cell => Assert.True(Level.Map.touchInputHandler.touchInputMask.Contains(cell.Object.Layer)));
     }
 }

@@ -83,7 +83,8 @@ public class OrderTests : ModeTest
         for (int frame = 0; frame < 300; frame++)
         {
             game.Step();
-            var places = Scenes.All<CharacterScript>().Where(customer => customer.Object.Scale.X > 0).Select(customer => customer.Position);
+            var places = Scenes.All<CharacterScript>().Where(customer => customer.Object.Scale.X > 0)
+                .Select(customer => customer.Position);
             Assert.Distinct(places);
         }
         Assert.Equal(Vector2.One, Orders.tempGoal.Children.Single().Scale);
@@ -111,7 +112,8 @@ public class OrderTests : ModeTest
         Assert.Equal(halfFull, Pictures());
 
         string Pictures() =>
-            string.Join(' ', glass.Children.Where(part => part.IsActive).Select(part => Path.GetFileName(part.Get<Image>()!.Sprite!.Name)));
+            string.Join(' ', glass.Children.Where(part => part.IsActive)
+                .Select(part => Path.GetFileName(part.Get<Image>()!.Sprite!.Name)));
     }
 
     CharacterScript[] Open(params (string, int)[] goals)

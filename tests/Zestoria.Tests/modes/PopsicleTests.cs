@@ -23,7 +23,8 @@ public class PopsicleTests : ModeTest
         Assert.Equal(width * height, popsicle.gridList.Count);
         Assert.Contains(game.Cell("3,3"), popsicle.gridList);
         Assert.True(game.Cell($"3,{4 - height}").hasPopsicle);
-        Assert.Equal(popsicle.gridList.ToHashSet(), Level.Map.gridList.Where(cell => area.Contains(cell.Position.Flat())).ToHashSet());
+        Assert.Equal(popsicle.gridList.ToHashSet(),
+            Level.Map.gridList.Where(cell => area.Contains(cell.Position.Flat())).ToHashSet());
     }
 
     [Fact]

@@ -59,7 +59,11 @@ public static partial class Shots
 
     public static IEnumerable<string> Crackers(GameDriver game)
     {
-        game.Play(new DrawnLevel(StageBoard) { Mode = GAMEMODE_CLEAR_JUICE, Crackers = "111....../........./........./.....111." });
+        game.Play(new DrawnLevel(StageBoard)
+        {
+            Mode = GAMEMODE_CLEAR_JUICE,
+            Crackers = "111....../........./........./.....111.",
+        });
         yield return "crackers";
         game.Swap(StageSwap).Run(0.9f);
         yield return "crackers-flight";
@@ -76,7 +80,8 @@ public static partial class Shots
         {
             Mode = GAMEMODE_POSICLE,
             Ice = "11..2222./11..2222./........./........./111....../....11.33/1...11.33/1......33",
-            Edit = ModeLevels.Popsicles(("0_7", "2x2"), ("4_7", "4x2"), ("0_3", "2x1"), ("0_1", "1x2"), ("4_2", "2x2"), ("7_3", "2x4")),
+            Edit = ModeLevels.Popsicles(
+                ("0_7", "2x2"), ("4_7", "4x2"), ("0_3", "2x1"), ("0_1", "1x2"), ("4_2", "2x2"), ("7_3", "2x4")),
         });
         yield return "popsicles";
         game.Swap(StageSwap).Run(0.65f);

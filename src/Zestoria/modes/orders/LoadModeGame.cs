@@ -38,7 +38,7 @@ public sealed partial class LoadModeGame : Component
             StartRoutine(GetModeOrderItem());
     }
 
-    /// <summary>A piece of this kind was cleared: it flies to the first customer who stands at the counter and wants it.</summary>
+    /// <summary>A piece of this kind was cleared: it flies to the first customer at the counter who wants it.</summary>
     public void CheckHaveOrder(string type, Tile postile)
     {
         // A coconut's record is blue, like that of every piece without a colour of its own.

@@ -25,7 +25,8 @@ public sealed class TipBoard
     /// <summary>Hides every piece and prop.</summary>
     public void Empty()
     {
-        foreach (var part in (SceneObject[])[.. items, .. cow, ice_cream, sugar, rocket_red, row, column, sugarColorEff, transformColor])
+        SceneObject[] props = [ice_cream, sugar, rocket_red, row, column, sugarColorEff, transformColor];
+        foreach (var part in items.Concat(cow).Concat(props))
             part.SetActive(false);
         foreach (var item in items)
             item.LocalRotation = 0;

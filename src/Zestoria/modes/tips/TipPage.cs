@@ -12,7 +12,7 @@ public sealed record TipPiece(TipRole? Role, int X, int Y, bool Shown = true);
 /// <summary>Actions that start together, and the seconds until the next step.</summary>
 public sealed record TipStep(float Seconds, params TipAction[] Actions);
 
-/// <summary>A page of the tip book: its text, and a demonstration that lays out its pieces and plays its steps for ever.</summary>
+/// <summary>A page of the tip book: its text, and a demonstration that repeats its layout and its steps.</summary>
 public sealed record TipPage(string Text, TipPiece[] Layout, params TipStep[] Steps)
 {
     const float LayoutSeconds = 1;

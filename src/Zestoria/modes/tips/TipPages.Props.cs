@@ -27,7 +27,8 @@ public static partial class TipPages
         }
     }
 
-    static void FreePopsicle(TipBoard board) => Tween.Scale(board.ice_cream, 0.55f, 0.25f).Then(() => board.ice_cream.SetActive(false));
+    static void FreePopsicle(TipBoard board) =>
+        Tween.Scale(board.ice_cream, 0.55f, 0.25f).Then(() => board.ice_cream.SetActive(false));
 
     static void CowsSmile(TipBoard board) => Array.ForEach(board.cow, cow => cow.GetInChildren<Rig>()!.Play("smile", track: 1));
 

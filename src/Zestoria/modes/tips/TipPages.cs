@@ -97,8 +97,10 @@ public static partial class TipPages
 
         new("Match adjacent to the Fruit Pie with all available colors!",
             [
-                .. On(Green, (1, 1), (0, 2), (1, 3)), .. Above(Blue, 1), .. Above(Red, 1), .. Above(Yellow, 1), .. Above(Orange, 1),
-                .. On(Red, (4, 0), (5, 0)), .. On(Yellow, (4, 1), (5, 1)), .. On(Red, (4, 2), (5, 2)), .. On(Yellow, (4, 3), (5, 3)),
+                .. On(Green, (1, 1), (0, 2), (1, 3)),
+                .. Above(Blue, 1), .. Above(Red, 1), .. Above(Yellow, 1), .. Above(Orange, 1),
+                .. On(Red, (4, 0), (5, 0)), .. On(Yellow, (4, 1), (5, 1)),
+                .. On(Red, (4, 2), (5, 2)), .. On(Yellow, (4, 3), (5, 3)),
                 .. Waiting(null, (1, 2)),
             ],
             [

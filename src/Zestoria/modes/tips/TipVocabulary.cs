@@ -6,10 +6,13 @@ static class TipVocabulary
     /// <summary>The usual length of a move, and of the step that holds it.</summary>
     public const float MoveSeconds = 0.35f, Beat = 0.45f;
 
-    public static readonly TipRole Blue = Fruit(0), Green = Fruit(1), Orange = Fruit(2), Purple = Fruit(3), Red = Fruit(4), Yellow = Fruit(5);
-    public static readonly TipRole RedRowBreaker = () => Pieces.rowBreakerSprite[4], GreenColumnBreaker = () => Pieces.columnBreakerSprite[1];
+    public static readonly TipRole Blue = Fruit(0), Green = Fruit(1), Orange = Fruit(2);
+    public static readonly TipRole Purple = Fruit(3), Red = Fruit(4), Yellow = Fruit(5);
+    public static readonly TipRole RedRowBreaker = () => Pieces.rowBreakerSprite[4];
+    public static readonly TipRole GreenColumnBreaker = () => Pieces.columnBreakerSprite[1];
     public static readonly TipRole Coconuts = () => Pieces.coconutSprite[0], Drink = () => Pieces.coconutSprite[1];
-    public static readonly TipRole Cake = () => Pieces.muffinSprite[0], Bees = () => Pieces.beeSprite, Milk = () => Art.Pieces.Milk;
+    public static readonly TipRole Cake = () => Pieces.muffinSprite[0], Bees = () => Pieces.beeSprite;
+    public static readonly TipRole Milk = () => Art.Pieces.Milk;
     public static readonly TipRole Cage = () => Pieces.iceCageSprite, Cube = () => Pieces.iceCubeSprite;
     public static readonly TipRole JamPot = () => Pieces.yogurtCupSprite, Jam = () => Pieces.yogurtSprite;
     public static readonly TipRole Cracker = Layer(0), Honey = Layer(3), Frost = Layer(4);
@@ -21,7 +24,8 @@ static class TipVocabulary
     /// <summary>The red bush at a stage from 1 to 4.</summary>
     public static TipRole Bush(int stage) => () => Pieces.fountainSprite[15 + stage];
 
-    public static TipPiece[] On(TipRole role, params (int X, int Y)[] cells) => [.. cells.Select(cell => new TipPiece(role, cell.X, cell.Y))];
+    public static TipPiece[] On(TipRole role, params (int X, int Y)[] cells) =>
+        [.. cells.Select(cell => new TipPiece(role, cell.X, cell.Y))];
 
     /// <summary>Pieces that are placed but not yet shown.</summary>
     public static TipPiece[] Waiting(TipRole? role, params (int X, int Y)[] cells) =>
@@ -39,7 +43,8 @@ static class TipVocabulary
         board => Go(board, piece, TipBoard.Cell(cell), seconds, then);
 
     /// <summary>Swaps two pieces; what follows waits for the second.</summary>
-    public static TipAction Swap(int first, int second, params TipAction[] then) => Move(first, second) + Move(second, first, then: then);
+    public static TipAction Swap(int first, int second, params TipAction[] then) =>
+        Move(first, second) + Move(second, first, then: then);
 
     /// <summary>Shows the pieces from <paramref name="first"/> on and moves each to the place of its target.</summary>
     public static TipAction Bring(int first, params int[] targets) =>
@@ -51,7 +56,8 @@ static class TipVocabulary
 
     public static TipAction Hide(params int[] pieces) => Each(pieces, (_, item) => item.SetActive(false));
 
-    public static TipAction Become(TipRole role, params int[] pieces) => Each(pieces, (_, item) => item.Get<Image>()!.Sprite = role());
+    public static TipAction Become(TipRole role, params int[] pieces) =>
+        Each(pieces, (_, item) => item.Get<Image>()!.Sprite = role());
 
     public static TipAction Together(IEnumerable<TipAction> actions) => actions.Aggregate((all, next) => all + next);
 
@@ -59,7 +65,8 @@ static class TipVocabulary
 
     static TipRole Layer(int index) => () => Map.gridSpawner.dynamicSpriteGrid[index];
 
-    static TipAction Each(int[] pieces, Action<TipBoard, SceneObject> act) => board => Array.ForEach(pieces, i => act(board, board.items[i]));
+    static TipAction Each(int[] pieces, Action<TipBoard, SceneObject> act) =>
+        board => Array.ForEach(pieces, i => act(board, board.items[i]));
 
     static void Go(TipBoard board, int piece, Vector3 to, float seconds, TipAction[] then) =>
         Tween.Move(board.items[piece], to, seconds).Then(() => Array.ForEach(then, action => action(board)));

@@ -10,7 +10,8 @@ public sealed partial class GamePlayScene
     static readonly Rect FirstCustomerWindow = new(-221, 112, -86, 334), BossWindow = new(-118, 94, 118, 338);
 
     /// <summary>The six open cells: at the foot of level 1's seven rows, and at the head of level 4's eight.</summary>
-    static readonly Rect BottomCellsWindow = AroundCells(rowsAboveMiddle: -2.5f), TopCellsWindow = AroundCells(rowsAboveMiddle: 3);
+    static readonly Rect BottomCellsWindow = AroundCells(rowsAboveMiddle: -2.5f);
+    static readonly Rect TopCellsWindow = AroundCells(rowsAboveMiddle: 3);
 
     SceneObject Introduction()
     {

@@ -15,7 +15,8 @@ public static class TipBook
         Art.Pieces.JamPot, Art.Pieces.Pie, Art.Cells.ColorYellow,
     ];
 
-    static readonly MotionClip Flash = new("Flash", 0.25f, (flash, t) => flash.Scaled(0.6f + 0.8f * Ease.OutCubic.At(t)).Faded(1 - t * t));
+    static readonly MotionClip Flash =
+        new("Flash", 0.25f, (flash, t) => flash.Scaled(0.6f + 0.8f * Ease.OutCubic.At(t)).Faded(1 - t * t));
 
     /// <param name="cow">The board's cow.</param>
     public static SceneObject Build(Func<SceneObject> cow)
@@ -43,7 +44,8 @@ public static class TipBook
             cow = [.. Enumerable.Range(0, 3).Select(row => Ui.OnCanvas(cow().Scaled(TipBoard.distance), At((2, row))))],
             sugarPieces =
             [
-                .. new[] { Art.Pieces.Pie5Orange, Art.Pieces.Pie5Yellow, Art.Pieces.Pie5Green, Art.Pieces.Pie5Blue, Art.Pieces.Pie5Red }
+                .. new[] { Art.Pieces.Pie5Orange, Art.Pieces.Pie5Yellow,
+                        Art.Pieces.Pie5Green, Art.Pieces.Pie5Blue, Art.Pieces.Pie5Red }
                     .Select(slice => Ui.Picture(slice, size: (Pitch, Pitch))),
             ],
             rocket_red = Ui.Group("Rocket",
@@ -75,7 +77,8 @@ public static class TipBook
 
     static SceneObject Beam() => Prop(Art.Effects.Beam, (3, 1)).Stretched();
 
-    static SceneObject Prop(Sprite? sprite, Point cell, float cells = 1) => Ui.Picture(sprite, At(cell), (Pitch * cells, Pitch * cells));
+    static SceneObject Prop(Sprite? sprite, Point cell, float cells = 1) =>
+        Ui.Picture(sprite, At(cell), (Pitch * cells, Pitch * cells));
 
     static Point At(Point cell)
     {
