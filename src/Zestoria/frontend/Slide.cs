@@ -3,7 +3,7 @@ namespace Zestoria;
 /// <summary>How the front end's panels come and go: they are parked above or below the view and slide through its middle.</summary>
 public static class Slide
 {
-    public const float Seconds = 0.25f;
+    public const float Seconds = 0.25f, CloseSeconds = 0.35f;
 
     public static readonly Vector3 Above = new(0, 11, 0), Centre = Vector3.Zero, Below = new(0, -11, 0);
 

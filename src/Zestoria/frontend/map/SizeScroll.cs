@@ -1,7 +1,112 @@
 namespace Zestoria;
 
-/// <summary>The length of the level map.</summary>
-public sealed class SizeScroll
+/// <summary>The level map's content. It stacks the pages, fills their buttons from the level list and scrolls to the next level.</summary>
+public sealed partial class SizeScroll : Component
 {
+    public const string ListFile = "levels/LevelList.json";
     public const int LastLevel = 100;
+
+    const int LevelsPerPage = 14, LevelsInFirstView = 8;
+
+    /// <summary>The content is placed from an anchor this far above the middle of the view, and is held within its ends.</summary>
+    const float AnchorHeight = 300, NextLevelDrop = 365, PastTheFoot = 18391;
+
+    public required Func<SceneObject> itemBG1;
+    public required Func<SceneObject>[] itemBG;
+    public required MotionClip animButton;
+    public ScrollView scrollRect = null!;
+
+    /// <summary>The end-of-map marker.</summary>
+    public SceneObject goal = null!;
+
+    public int maxLevel = LastLevel;
+
+    /// <summary>Every button in level order, the hidden ones past the last level too.</summary>
+    public readonly List<ClickItem> ItemAdd = [];
+
+    protected override void OnStart()
+    {
+        if (SoundController.sound.audioSource.IsPlaying)
+            SoundController.sound.audioSource.Stop();
+        MusicController.music.PlayOnMap();
+        PopupLevel.SetActive(true);
+
+        Contance.NUMBER_LEVEL = Saved.HighestLevel.Value;
+        int level = Contance.NUMBER_LEVEL + 1;
+        EngineLog.Info($"NUMBER_LEVEL{level}");
+        Saved.Level(0).Set(Saved.Finished);
+        BuildPages();
+        FillButtons(LooseJson.Parse(Resources.Text(ListFile) ?? "{}")["data"]["level"]);
+        ScrollTo(level);
+
+        if (Saved.Sound.Value == "")
+        {
+            Saved.Sound.Set(AudioSetting.ON_STATE);
+            Saved.Music.Set(AudioSetting.ON_STATE);
+        }
+        Preferences.Save();
+    }
+
+    void BuildPages()
+    {
+        int count = maxLevel / LevelsPerPage + 1;
+        for (int p = 0; p < count; p++)
+        {
+            var page = p == 0 ? itemBG1() : itemBG[p % itemBG.Length]();
+            page.At(0, (p - (count - 1) / 2f) * page.Size.Y).SetParent(Object);
+            page.SetSiblingIndex(0);
+            Object.Size = page.Size with { Y = count * page.Size.Y };
+            ItemAdd.AddRange(page.Children.Take(LevelsPerPage).Select(button => button.Get<ClickItem>()!));
+        }
+    }
+
+    void FillButtons(LooseJson records)
+    {
+        foreach (var (k, button) in ItemAdd.Index())
+        {
+            var record = records[k];
+            button.Object.Name = $"{record["numericId"].Int}";
+            button.Assign(this, k + 1);
+            if (MapMode.ByKeyword.TryGetValue(record["mode"].Text, out var mode))
+                ChangeMode(button, mode, record["mode"].Text);
+            if (k == Contance.NUMBER_LEVEL)
+                MarkAsNext(button, mode);
+            button.Object.SetActive(k < maxLevel);
+        }
+        Finish();
+    }
+
+    static void ChangeMode(ClickItem button, MapMode mode, string keyword)
+    {
+        button.icon.Sprite = mode.Icon;
+        if (Saved.IsFinished(button.Number))
+            button.result.Sprite = Saved.Stars(button.Number).Value < 3 ? mode.Result : mode.Badge;
+        else
+            button.result.Color = Color.White.Faded(0);
+        Saved.Mode(button.Number).Set(keyword);
+    }
+
+    void MarkAsNext(ClickItem button, MapMode? mode)
+    {
+        button.result.Object.SetScale(1.3f);
+        button.icon.Sprite = mode?.Result ?? button.icon.Sprite;
+        button.Object.Playing(animButton);
+    }
+
+    void Finish()
+    {
+        goal.SetParent(Object.Children[0]);
+        goal.At(0, 0).SetActive(true);
+    }
+
+    /// <summary>With every level won there is no such button, and the map opens at its top.</summary>
+    void ScrollTo(int level)
+    {
+        if (level <= LevelsInFirstView)
+            scrollRect.Offset = AnchorHeight + PastTheFoot;
+        else if (ItemAdd.Find(button => button.Object.IsActive && button.Object.Name == $"{level}")?.Object is { } next)
+            scrollRect.Offset = AnchorHeight - (next.LocalPosition.Y + next.Parent!.LocalPosition.Y + NextLevelDrop);
+        else
+            scrollRect.NormalizedPosition = 1;
+    }
 }

@@ -39,5 +39,15 @@ public sealed partial class PopupGame
 
     public void MoveDown_dialogBuyMove() => DropBuyMove();
 
+    /// <summary>After a visit to the coin panels: brings the dialog back, fitted to the new balance, if it was up.</summary>
+    internal bool TryBringBackBuyMove(float seconds)
+    {
+        if (!dialogBuyMove.IsActiveSelf)
+            return false;
+        _Coins();
+        Slide.To(dialogBuyMove, Slide.Centre, seconds);
+        return true;
+    }
+
     Tween DropBuyMove() => Slide.To(dialogBuyMove, Slide.Below, DropSeconds, Ease.OutBounce);
 }

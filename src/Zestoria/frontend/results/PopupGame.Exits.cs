@@ -8,6 +8,8 @@ public sealed partial class PopupGame
         GameCenter.instance.LogEvent("GEvent_ResetGame");
         if (Lives.TrySpend())
             Leave(Scenes.ActiveName);
+        else
+            Slide.In(moreLives.Object);
         SoundController.sound.Click();
     }
 

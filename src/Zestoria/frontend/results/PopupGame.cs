@@ -16,6 +16,11 @@ public sealed partial class PopupGame : BaseScene
 
     public Toggle tgSound = null!, tgMusic = null!;
 
+    public SceneObject coinPanle = null!, bg_2 = null!;
+    public CoinController coinController = null!;
+    public Bg2Controller bg2Controller = null!;
+    public PopupMoreLives moreLives = null!;
+
     static int Level => Contance.NUMBER_LEVEL;
     static GamePlayController Flow => GamePlayController.gamePlayController;
 
@@ -88,9 +93,15 @@ public sealed partial class PopupGame : BaseScene
     void OnBack()
     {
         if (Contance.GAME_PAUSE)
+        {
             Button_Continue();
-        else
-            ButtonPause();
+            return;
+        }
+        if (coinPanle.IsActiveSelf)
+            coinController.MoveUp(true);
+        if (bg_2.IsActiveSelf)
+            bg2Controller.CloseButton(true);
+        ButtonPause();
     }
 
     void HandleAudio()

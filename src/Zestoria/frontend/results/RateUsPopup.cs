@@ -5,14 +5,16 @@ public sealed class RateUsPopup : Component
 {
     public const int Reward = 100;
 
-    public void RateButton()
+    public void RateButton() => Rate();
+
+    /// <summary>Opens the store page, and pays for it the first time.</summary>
+    internal static void Rate()
     {
         SoundController.sound.Click();
         StorePage.Open();
         if (Saved.Rated.Value == 1)
             return;
         Saved.Rated.Set(1);
-        Saved.Coins.Add(Reward);
-        Preferences.Save();
+        CollectPopup.Give(ShopItem.Coins, Reward);
     }
 }

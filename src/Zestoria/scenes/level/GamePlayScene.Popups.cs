@@ -10,11 +10,14 @@ public sealed partial class GamePlayScene
 
     IEnumerable<SceneObject> PopupObjects()
     {
+        var panels = new CoinPanels(allPanel: null, popups);
+        (popups.coinPanle, popups.coinController, popups.moreLives) = (panels.Backdrop, panels.Coins, panels.MoreLives);
+        (popups.bg_2, popups.bg2Controller) = (panels.Confirmation.Object, panels.Confirmation);
         yield return Canvas.Create("Settings", SortingLayer.UI, order: -1).Holding(SettingsButton(), SettingsPanel());
         yield return Canvas.Create("Popups").As(out popups.canvas).With(popups).Holding(PopupTemplates.Results(popups).As(out popups.results));
         yield return Canvas.Create("Canvas", SortingLayer.UI, order: 1).Holding(
             Ui.Dimmer("PanelPopup").Hidden().As(out popups.panelPopup),
-            PauseDialog(), BuyMovesDialog(), OwnWinPanel(), RatePanel());
+            PauseDialog(), BuyMovesDialog(panels), OwnWinPanel(), RatePanel(), panels.Root);
     }
 
     SceneObject SettingsButton()
@@ -66,8 +69,9 @@ public sealed partial class GamePlayScene
             Ui.Picture(Art.Ui.ToggleOn).With(new Toggle(Art.Ui.ToggleOn, Art.Ui.ToggleOff) { OnChanged = _ => changed() }, out toggle));
     }
 
-    SceneObject BuyMovesDialog()
+    SceneObject BuyMovesDialog(CoinPanels panels)
     {
+        Action makeWay = popups.MoveDown_dialogBuyMove, freeCoins = () => panels.Coins.MoveDown(CoinController.CoinPanel);
         Point size = (360, 340);
         return Ui.Card("DialogBuyMove", size,
             Ui.Ribbon("Out of moves!", size),
@@ -76,8 +80,9 @@ public sealed partial class GamePlayScene
             Ui.Counter(Art.Icons.CoinGold, out popups.textCoins_dialogBuyMove, (0, -42)),
             Ui.Button($"{PopupGame.BuyMovesPrice}", popups.Button_Yes_BuyMove, ButtonLook.Buy, (0, -104), icon: Art.Icons.CoinGold)
                 .As(out popups.dialogBuyMoveBT),
-            Ui.Button("Free coins", popups.MoveDown_dialogBuyMove, ButtonLook.Go, (-78, -104), (148, 56)).As(out popups.getFreeCoinsBT),
-            Ui.Button("Buy coins", popups.MoveDown_dialogBuyMove, ButtonLook.Buy, (78, -104), (148, 56)).As(out popups.buyCoinsBT),
+            Ui.Button("Free coins", makeWay + freeCoins, ButtonLook.Go, (-78, -104), (148, 56)).As(out popups.getFreeCoinsBT),
+            Ui.Button("Buy coins", makeWay + panels.BuyCoins.Show_BuyCoinsPanel, ButtonLook.Buy, (78, -104), (148, 56))
+                .As(out popups.buyCoinsBT),
             Ui.CloseButton(popups.Button_Close_BuyMove, size)).Parked().As(out popups.dialogBuyMove);
     }
 
@@ -103,18 +108,18 @@ public sealed partial class GamePlayScene
 
     SceneObject RatePanel()
     {
-        Point size = (340, 330);
+        Point size = (340, 350);
         var rate = new RateUsPopup();
-        return Ui.Group("RatePopup",
-            Ui.Dimmer("RateBackdrop"),
-            Ui.Card("RatePanel", size,
-                Ui.Ribbon("Having fun?", size),
-                Ui.Picture(Art.Icons.Rate, (0, 66), (100, 100)),
-                Ui.Text($"Rate {Game.Title} and get", Styles.OnCream(19), (280, 28), (0, -6)),
-                Ui.Counter(Art.Icons.CoinGold, out var reward, (0, -42)),
-                Ui.Button("Rate", rate.RateButton + Dismiss(), ButtonLook.Go, (0, -102)),
-                Ui.CloseButton(Dismiss(), size))).With(rate).Hidden().As(out popups.ratePopup);
-
-        Action Dismiss() => () => popups.ratePopup.SetActive(false);
+        var slides = new CoinController { popupGame = popups, CoinBg = Ui.Dimmer("RateBackdrop") };
+        Action dismiss = slides.MoveDown;
+        slides.Shopsss = slides.Coinsss = Ui.Card("RatePanel", size,
+            Ui.Showpiece(Ui.Picture(Art.Icons.Rate, size: (104, 104)), (0, 70)),
+            Ui.Ribbon("Having fun?", size),
+            Ui.Text($"Rate {Game.Title} and get", Styles.OnCream(19), (280, 28), (0, -10)),
+            Ui.Counter(Art.Icons.CoinGold, out var reward, (0, -48)),
+            Ui.Button("Rate", rate.RateButton + dismiss, ButtonLook.Go, (0, -110)),
+            Ui.CloseButton(dismiss, size));
+        reward.Text = $"+{RateUsPopup.Reward}";
+        return Ui.Group("RatePopup", slides.CoinBg, slides.Shopsss).With(rate).With(slides).Hidden().As(out popups.ratePopup);
     }
 }

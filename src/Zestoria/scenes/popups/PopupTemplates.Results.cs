@@ -55,7 +55,7 @@ public static partial class PopupTemplates
     }
 
     static SceneObject Lose() => Card("LosePopup", (360, 350), out var level, "",
-            Showpiece(Ui.Picture(Art.Icons.BrokenHeart), (0, 70)),
+            Ui.Showpiece(Ui.Picture(Art.Icons.BrokenHeart), (0, 70)),
             Line("Not this time. Try again!", (0, -28), 22),
             Ui.Row((0, -104), 156,
                 Ui.Pill("Map", ButtonLook.Neutral, size: (144, 56), icon: Art.Icons.Map).OnSilentPress(Host.Button_Menu),

@@ -10,7 +10,7 @@ public static partial class PopupTemplates
     {
         Point size = (360, 400);
         var card = Card("NoMovesOrTimePopup", size, out _, "Out of moves!",
-            Showpiece(Ui.Picture(Art.Icons.MovesBig), (0, 92)).Holding(
+            Ui.Showpiece(Ui.Picture(Art.Icons.MovesBig), (0, 92)).Holding(
                 Ui.Text($"+{PopupGame.ExtraMoves}", Styles.OnColor(44) with { Fill = Styles.Gold }, (90, 56), (62, -34))),
             Line($"Play on with {PopupGame.ExtraMoves} more moves?", (0, -2), 20),
             Balance(size, out var balance, out var coins));
@@ -24,7 +24,7 @@ public static partial class PopupTemplates
     {
         Point size = (360, 400);
         var card = Card("BuyBoostersPopup", size, out var name, "",
-            Showpiece(Ui.Picture(null, size: (112, 112)).Having(out Image picture), (0, 92)).Holding(
+            Ui.Showpiece(Ui.Picture(null, size: (112, 112)).Having(out Image picture), (0, 92)).Holding(
                 Ui.Picture(Art.Ui.Badge, (58, -36), (42, 42)).Holding(Ui.Text(out var amount, Styles.OnColor(24), (30, 32)))),
             Line("", (0, -2), 18).Having(out Label description),
             Balance(size, out var balance, out var coins));

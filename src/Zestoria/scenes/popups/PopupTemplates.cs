@@ -33,10 +33,6 @@ public static partial class PopupTemplates
     static SceneObject Card(string name, Point size, out Label title, string caption, params IEnumerable<SceneObject> parts) =>
         Ui.Card(name, size, [.. parts, Ui.Ribbon(caption, size).Having(out title)]).With(Animator.Playing(Opening, Closing));
 
-    /// <summary>A picture before slowly turning rays.</summary>
-    static SceneObject Showpiece(SceneObject picture, Point at) =>
-        Ui.Group("Showpiece", Ui.Picture(Art.Ui.Rays, size: (190, 190)).Playing(Motions.Revolve()), picture).At(at.X, at.Y);
-
     static SceneObject Line(string text, Point at, float size = 19) => Ui.Text(text, Styles.OnCream(size), (280, 54), at);
 
     static SceneObject ExitGame()
@@ -44,7 +40,7 @@ public static partial class PopupTemplates
         Point size = (350, 330);
         var popup = new ExitGamePopup();
         return Card("ExitGamePopup", size, out _, "Leave level?",
-                Showpiece(Ui.Picture(Art.Icons.BrokenHeart), (0, 62)),
+                Ui.Showpiece(Ui.Picture(Art.Icons.BrokenHeart), (0, 62)),
                 Line("You won't get your life back.", (0, -30)),
                 Ui.Row((0, -98), 156,
                     Ui.Pill("Leave", ButtonLook.Close, size: (144, 56)).OnPress(popup.OnExitButtonPressed),

@@ -42,6 +42,13 @@ public static partial class Ui
         new SceneObject(name).Sized(Canvas.Width, Canvas.Height)
             .With(new Image(Sprite.Solid) { Color = Color.Black.Faded(opacity), BlocksPointer = true });
 
+    /// <summary>A dimmer that slides with its panel, tall enough to cover the view wherever the panel is parked.</summary>
+    public static SceneObject FollowingDimmer(float opacity = 0.7f) => Dimmer("Backdrop", opacity).Sized(Canvas.Width, 4 * Canvas.Height);
+
+    /// <summary>A picture before slowly turning rays.</summary>
+    public static SceneObject Showpiece(SceneObject picture, Point at) =>
+        Group("Showpiece", Picture(Art.Ui.Rays, size: (190, 190)).Playing(Motions.Revolve()), picture).At(at.X, at.Y);
+
     /// <summary>An icon and a number on a dark plate, as for a balance.</summary>
     public static SceneObject Counter(Sprite icon, out Label amount, Point at, float width = 110) =>
         Picture(Art.Ui.Plate, at, (width, 32)).Holding(

@@ -72,5 +72,9 @@ public sealed class WinPopup : EndGamePopup
 
     void ShowButtons(bool shown) => Array.ForEach(buttons, button => button.SetActive(shown));
 
-    static void AskForRating(SceneObject ratePopup) => ratePopup.SetActive(true);
+    static void AskForRating(SceneObject ratePopup)
+    {
+        ratePopup.SetActive(true);
+        ratePopup.Get<CoinController>()!.MoveDown(CoinController.ShopPanel);
+    }
 }

@@ -1,0 +1,48 @@
+namespace Zestoria;
+
+/// <summary>Shows the lives left and offers one more for a video.</summary>
+public sealed class PopupMoreLives : Component
+{
+    public Label livesCount = null!;
+    public Button watchButton = null!;
+    public SceneObject bg = null!;
+
+    public void WatchAd()
+    {
+        GameCenter.instance.LogEvent("GEvent_WatchAdMoreLive");
+        KMAdsHelper.Instance.OnRewardedVideoRewarded = AddLives;
+        KMAdsHelper.Instance.ShowRewarded();
+    }
+
+    public void Close()
+    {
+        SoundController.sound.Click();
+        ScreenDimmer.Switch(false);
+        Slide.To(Object, Slide.Above, Slide.CloseSeconds).Then(Object, SetActive);
+    }
+
+    public void SetActive() => Object.SetActive(false);
+
+    protected override void OnEnable()
+    {
+        bg.SetActive(true);
+        Refresh();
+        LivesManager.instance.OnChangeLive += Refresh;
+    }
+
+    protected override void OnDisable() => LivesManager.instance.OnChangeLive -= Refresh;
+
+    void AddLives()
+    {
+        Lives.Gain();
+        if (IsAlive)
+            Close();
+    }
+
+    void Refresh()
+    {
+        var lives = LivesManager.instance;
+        livesCount.Text = $"{lives.currentLive}";
+        watchButton.Interactable = lives.currentLive < lives.maxLives;
+    }
+}
