@@ -11,9 +11,9 @@ public sealed record MapMode(Sprite Icon, Sprite Result, Sprite Badge, Sprite Pi
             Art.Portraits.ModeOrder, "Complete Order!"),
         [GAMEMODE_BOSS] = new(Art.Buttons.BossLocked, Art.Buttons.BossOpen, Art.Buttons.BossPerfect,
             Art.Portraits.ModeBoss, "Splat the Boss!"),
-        [GAMEMODE_CLEAR] = new(Art.Buttons.CrackerLocked, Art.Buttons.CrackerOpen, Art.Buttons.CrackerPerfect,
+        [GAMEMODE_CLEAR_JUICE] = new(Art.Buttons.CrackerLocked, Art.Buttons.CrackerOpen, Art.Buttons.CrackerPerfect,
             Art.Portraits.ModeCracker, "Clear all the Crackers!"),
-        [GAMEMODE_POPSICLE] = new(Art.Buttons.PopsicleLocked, Art.Buttons.PopsicleOpen, Art.Buttons.PopsiclePerfect,
+        [GAMEMODE_POSICLE] = new(Art.Buttons.PopsicleLocked, Art.Buttons.PopsicleOpen, Art.Buttons.PopsiclePerfect,
             Art.Portraits.ModePopsicle, "Find all the popsicles!"),
     };
 }

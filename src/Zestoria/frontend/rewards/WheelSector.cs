@@ -11,12 +11,12 @@ public sealed record WheelSector(int Weight, int Quantity, Sprite Icon, params S
     public static readonly WheelSector[] All =
     [
         new(20, 5, Coins.Picture, Coins),
-        new(10, 1, ColumnBreaker.Picture, ColumnBreaker),
+        new(10, 1, ShopItem.ColumnBreaker.Picture, ShopItem.ColumnBreaker),
         new(5, 50, Art.Icons.CoinsGoldPile, Coins),
-        new(10, 1, RowBreaker.Picture, RowBreaker),
+        new(10, 1, ShopItem.RowBreaker.Picture, ShopItem.RowBreaker),
         new(20, 10, Coins.Picture, Coins),
-        new(20, 1, Breaker.Picture, Breaker),
-        new(5, 1, Art.Icons.Gift, ColumnBreaker, RowBreaker, Breaker),
+        new(20, 1, ShopItem.Breaker.Picture, ShopItem.Breaker),
+        new(5, 1, Art.Icons.Gift, ShopItem.ColumnBreaker, ShopItem.RowBreaker, ShopItem.Breaker),
         new(10, 20, Coins.Picture, Coins),
     ];
 

@@ -1,3 +1,5 @@
+using Tessaro.Game.UI;
+
 namespace Zestoria;
 
 /// <summary>The level map with its header, its row of buttons and its panels.</summary>
