@@ -1,7 +1,12 @@
 using Zestoria.Playtest;
 
+// Before anything else is loaded, or the bare window would not be bare.
+if (args is [BenchCommand.ProbeVerb, var probe])
+    return BenchCommand.RunProbe(probe);
+
 var playtest = new RootCommand("Plays Zestoria by pointer, to test, measure and picture it.")
 {
+    BenchCommand.Create(),
     ShotsCommand.Create(),
 };
 return playtest.Parse(args).Invoke();

@@ -29,6 +29,7 @@ sealed unsafe partial class SoundDevice : IDisposable
     /// <summary>Starts playing the mixer, or answers null when the machine has no sound output.</summary>
     public static SoundDevice? Open(Mixer mixer)
     {
+        HushAlsa();
         nint device = alcOpenDevice(0);
         if (device == 0)
             return null;
@@ -45,6 +46,16 @@ sealed unsafe partial class SoundDevice : IDisposable
         alcDestroyContext(context);
         alcCloseDevice(device);
         mixer.Dispose();
+    }
+
+    // ALSA fills the console with complaints on a machine that simply has no sound card. This quiets it for this thread.
+    static void HushAlsa()
+    {
+        if (NativeLibrary.TryLoad("libasound.so.2", out nint alsa) && NativeLibrary.TryGetExport(alsa, "snd_lib_error_set_local", out nint set))
+            ((delegate* unmanaged<delegate* unmanaged<void>, nint>)set)(&Ignore);
+
+        [UnmanagedCallersOnly]
+        static void Ignore() { }
     }
 
     [UnmanagedCallersOnly]

@@ -10,11 +10,14 @@ public sealed class HeadlessPlatform : TimeProvider, IPlatform
     public List<string> Warnings { get; } = [];
     public string Clipboard { get; private set; } = "";
 
+    /// <summary>For a tool that draws the game; without one, all art is ready at once.</summary>
+    public Func<IReadOnlyList<Sprite>, float>? ArtPreparer { get; set; }
+
     public override TimeZoneInfo LocalTimeZone => TimeZoneInfo.Utc;
 
     public override DateTimeOffset GetUtcNow() => Now;
 
-    public float PrepareArt(IReadOnlyList<Sprite> sprites) => 1;
+    public float PrepareArt(IReadOnlyList<Sprite> sprites) => ArtPreparer?.Invoke(sprites) ?? 1;
 
     public string? Setting(string name) => Settings.GetValueOrDefault(name);
 

@@ -18,10 +18,22 @@ public sealed class VirtualDisplay : IDisposable
     /// <summary>The value for <c>DISPLAY</c>.</summary>
     public string Name { get; }
 
+    /// <summary>Starts a program on this display, with its output redirected and its sound going to a device that drops it.</summary>
+    public Process Start(string[] command, Action<ProcessStartInfo>? adjust = null)
+    {
+        var start = new ProcessStartInfo(command[0], command[1..])
+        {
+            RedirectStandardOutput = true,
+            Environment = { ["DISPLAY"] = Name, ["WAYLAND_DISPLAY"] = null, ["ALSOFT_DRIVERS"] = "null" },
+        };
+        adjust?.Invoke(start);
+        return Process.Start(start)!;
+    }
+
     public void Dispose()
     {
         // Asked rather than killed, it takes its socket with it.
-        Process.Start("/bin/sh", ["-c", $"kill {server.Id}"]).WaitForExit();
+        server.Signal("TERM");
         server.WaitForExit();
         server.Dispose();
     }

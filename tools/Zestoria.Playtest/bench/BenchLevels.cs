@@ -1,0 +1,35 @@
+using static Zestoria.GameConstants;
+
+namespace Zestoria.Playtest;
+
+/// <summary>The full 9×8 boards that are measured. They are drawn here, so that figures don't move when a level is tuned.</summary>
+static class BenchLevels
+{
+    public const string Combination = "4,3 to 5,3";
+
+    const string Dealt = "?????????/?????????/?????????/?????????/?????????/?????????/?????????/?????????";
+    const string Rainbows = "........./........./..r....y./rr...yy../....@@.../........./..r....y./rr...yy..";
+
+    /// <summary>One of each mode, none of which a few moves can win.</summary>
+    public static DrawnLevel[] Modes =>
+    [
+        new(Dealt) { Goals = [("red", 999), ("blue", 999), ("green", 999), ("yellow", 999)] },
+        new(Dealt) { Mode = GAMEMODE_BOSS, Edit = ModeLevels.Health(100_000) },
+        new(Dealt) { Mode = GAMEMODE_CLEAR_JUICE, Crackers = "333333333/333333333/333333333/333333333" },
+        new(Dealt) { Mode = GAMEMODE_POSICLE, Ice = "333333333/333333333/333333333/333333333", Edit = ModeLevels.Popsicles(("3_3", "2x4")) },
+    ];
+
+    /// <summary>Won at once by <see cref="Combination"/>, which clears the board, with moves to spare for the celebration.</summary>
+    public static DrawnLevel Finale => new(Rainbows) { Goals = [("red", 3)], Moves = 10 };
+
+    /// <summary>Makes the move that the game would hint at, so many times, unless the level ends first.</summary>
+    public static void PlayHints(this GameDriver game, int moves)
+    {
+        for (int move = 0; move < moves && !Contance.GAME_WIN; move++)
+        {
+            game.RunUntil(() => Level.Flow.IsAtRest && Level.Controller.helpTile1 != null);
+            game.Drag(Level.Controller.helpTile1!.Position.Flat(), Level.Controller.helpTile2!.Position.Flat());
+            game.Settle();
+        }
+    }
+}

@@ -1,0 +1,60 @@
+namespace Zestoria.Playtest;
+
+/// <summary>Plays through Home, the map and each mode with the window's painter and sound, and prints what that costs.</summary>
+static class GameProbe
+{
+    const int MovesPerMode = 4, RestSeconds = 5;
+
+    public static void Measure() => TimedScreen.Run(screen =>
+    {
+        using var painter = new Painter(screen.GraphicsDevice);
+        using var sound = new SoundOutput(Clips.All);
+        using var game = new GameDriver();
+        game.Platform.ArtPreparer = painter.Prepare;
+        game.Stepped += () =>
+        {
+            sound.Play(Runtime.Sounds);
+            painter.Paint(Runtime.Draw().Quads);
+            screen.Show();
+        };
+        game.Launch().ToMap().Run(1);
+
+        List<double> loading = [], playing = [];
+        double allocated = 0;
+        foreach (var level in BenchLevels.Modes)
+        {
+            loading.AddRange(screen.Time(() => Load(game, level)));
+            playing.AddRange(screen.Time(() => game.PlayHints(MovesPerMode)));
+            allocated = Math.Max(allocated, AllocatedAtRest(game));
+        }
+        Load(game, BenchLevels.Finale);
+        var finale = screen.Time(() => game.Swap(BenchLevels.Combination).RunUntil(() => Scenes.All<WinPopup>().Any()));
+
+        Figures.Print("frame_ms", playing.Percentile(50));
+        Figures.Print("frame_p99_ms", finale.Percentile(99));
+        Figures.Print("level_load_ms", loading.Max());
+        Figures.Print("idle_alloc_bytes", allocated);
+        Figures.Print("rss_mb", Figures.PeakMegabytes);
+    });
+
+    // Behind the loading screen, as from the map.
+    static void Load(GameDriver game, DrawnLevel level)
+    {
+        game.Files[MapBuilding.FileOf(level.Number)] = level.ToJson();
+        (Contance.NUMBER_LEVEL, Contance.MODE) = (level.Number, level.Mode);
+        var load = Scenes.LoadInBackground(GameConstants.GAMEPLAY_SCENE_NAME);
+        game.RunUntil(() => load.Progress >= 1);
+        game.Step();
+        game.RunUntil(() => GameManager.gameState == GameManager.GameState.PLAYING);
+        game.Settle();
+    }
+
+    /// <summary>The frame thread's mean bytes a frame, once the hint has begun to sway.</summary>
+    static double AllocatedAtRest(GameDriver game)
+    {
+        game.Run(RestSeconds);
+        var (bytes, frame) = (GC.GetAllocatedBytesForCurrentThread(), Time.Frame);
+        game.Run(RestSeconds);
+        return (double)(GC.GetAllocatedBytesForCurrentThread() - bytes) / (Time.Frame - frame);
+    }
+}

@@ -1,0 +1,43 @@
+using System.Diagnostics;
+
+namespace Zestoria.Playtest;
+
+/// <summary>Starting and ending other processes: the game, and this tool again.</summary>
+public static class Subprocess
+{
+    /// <summary>The command line that starts a program of this tool's folder.</summary>
+    public static string[] Command(string program, params IEnumerable<string> arguments) =>
+        ["dotnet", Path.Combine(AppContext.BaseDirectory, $"{program}.dll"), .. arguments];
+
+    public static string[] Self(params IEnumerable<string> arguments) =>
+        Command(typeof(Subprocess).Assembly.GetName().Name!, arguments);
+
+    /// <summary>Does the work on the present display, or else repeats the whole command on a virtual one.</summary>
+    public static int OnDisplay(Func<int> work)
+    {
+        if (!OperatingSystem.IsLinux() || IsSet("DISPLAY") || IsSet("WAYLAND_DISPLAY"))
+            return work();
+        using var display = new VirtualDisplay();
+        using var again = display.Start(Self(Environment.GetCommandLineArgs()[1..]), start => start.RedirectStandardOutput = false);
+        again.WaitForExit();
+        return again.ExitCode;
+
+        static bool IsSet(string name) => Environment.GetEnvironmentVariable(name) is { Length: > 0 };
+    }
+
+    /// <summary>Waits for the process to end well, and answers what it printed.</summary>
+    public static string Output(this Process process)
+    {
+        string output = process.StandardOutput.ReadToEnd();
+        process.WaitForExit();
+        return process.ExitCode == 0 ? output : throw new InvalidOperationException(
+            $"{process.StartInfo.FileName} {string.Join(' ', process.StartInfo.ArgumentList)} ended with {process.ExitCode}.");
+    }
+
+    /// <param name="name">Such as "TERM".</param>
+    public static void Signal(this Process process, string name)
+    {
+        using var kill = Process.Start("/bin/sh", ["-c", $"kill -s {name} {process.Id}"]);
+        kill.WaitForExit();
+    }
+}

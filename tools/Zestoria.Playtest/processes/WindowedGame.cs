@@ -1,0 +1,96 @@
+using System.Diagnostics;
+
+namespace Zestoria.Playtest;
+
+/// <summary>The real game in a process of its own, watched through its log and worked by <c>xdotool</c>.</summary>
+public sealed class WindowedGame : IDisposable
+{
+    static readonly TimeSpan Patience = TimeSpan.FromSeconds(90);
+
+    readonly VirtualDisplay display;
+    readonly bool ownsFolder;
+    int logSeen;
+
+    /// <param name="dataFolder">Without one, the game gets a temporary folder that goes with it.</param>
+    public WindowedGame(VirtualDisplay display, string? dataFolder = null, Action<ProcessStartInfo>? adjust = null)
+    {
+        (this.display, ownsFolder) = (display, dataFolder == null);
+        Folder = dataFolder ?? Directory.CreateTempSubdirectory("zestoria-").FullName;
+        logSeen = Log.Length;
+        Process = display.Start(Subprocess.Command("Zestoria.Desktop", "--data-dir", Folder, "--seed", "1"), adjust);
+    }
+
+    public string Folder { get; }
+    public Process Process { get; }
+
+    public string Log
+    {
+        get
+        {
+            string path = Path.Combine(Folder, Runtime.LogFileName);
+            if (!File.Exists(path))
+                return "";
+            using var reader = new StreamReader(new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite));
+            return reader.ReadToEnd();
+        }
+    }
+
+    /// <summary>The window's number on the display, once it is shown.</summary>
+    public string Window => field ??= Xdotool("search", "--sync", "--onlyvisible", "--name", $"^{Game.Title}$").Trim();
+
+    public (int Width, int Height) Size =>
+        Xdotool("getwindowgeometry", Window).Split([' ', '\n', 'x'], StringSplitOptions.RemoveEmptyEntries) is [.., var width, var height]
+            ? (int.Parse(width), int.Parse(height))
+            : default;
+
+    /// <summary>Waits until the scene has been drawn.</summary>
+    public void WaitForScene(string name) => WaitForLog($"Shown: {name}");
+
+    /// <summary>Waits for a text in the log, after the last one that was waited for.</summary>
+    public void WaitForLog(string text)
+    {
+        WaitUntil(() => Log.IndexOf(text, logSeen, StringComparison.Ordinal) >= 0, $"\"{text}\" in the log");
+        logSeen = Log.IndexOf(text, logSeen, StringComparison.Ordinal) + text.Length;
+    }
+
+    public void WaitUntil(Func<bool> condition, string what)
+    {
+        for (var watch = Stopwatch.StartNew(); !condition(); Thread.Sleep(5))
+            if (watch.Elapsed > Patience || (Process.HasExited && !condition()))
+                throw new TimeoutException($"The game never came to {what}. Its log:\n{Log}");
+    }
+
+    /// <summary>Presses and releases at a world point, in far less than a frame.</summary>
+    public void Click(Vector2 world) => Xdotool([.. MoveTo(world), "click", "1"]);
+
+    public void Drag(Vector2 from, Vector2 to) => Xdotool([.. MoveTo(from), "mousedown", "1", .. MoveTo(to), "mouseup", "1"]);
+
+    public string Xdotool(params string[] arguments)
+    {
+        using var xdotool = display.Start(["xdotool", .. arguments]);
+        return xdotool.Output();
+    }
+
+    /// <summary>Waits for the game to end, and answers its exit code.</summary>
+    public int WaitForExit()
+    {
+        WaitUntil(() => Process.HasExited, "its end");
+        return Process.ExitCode;
+    }
+
+    public void Dispose()
+    {
+        Process.Kill();
+        Process.WaitForExit();
+        Process.Dispose();
+        if (ownsFolder)
+            Directory.Delete(Folder, recursive: true);
+    }
+
+    string[] MoveTo(Vector2 world)
+    {
+        var (width, height) = Size;
+        var pixel = Vector2.Transform(world, Viewport.Fit(width, height).ToPixels);
+        return ["mousemove", "--window", Window, $"{(int)pixel.X}", $"{(int)pixel.Y}"];
+    }
+}
