@@ -66,6 +66,8 @@ public sealed class Painter : IDisposable
     {
         var view = Viewport.Fit(device.Viewport.Width, device.Viewport.Height);
         steadyFrames = view == View ? Math.Min(steadyFrames + 1, FramesToSettle) : 0;
+        if (steadyFrames == FramesToSettle - 1)
+            EngineLog.Info($"Window: {view.Window.Width}x{view.Window.Height}");
         (View, Camera.Pixels) = (view, (view.Area.Width, view.Area.Height));
         if (view.Density != sprites.Density && (steadyFrames == FramesToSettle || IsPatient || sprites.Density == 0))
         {

@@ -27,8 +27,8 @@ static class BenchLevels
     {
         for (int move = 0; move < moves && !Contance.GAME_WIN; move++)
         {
-            game.RunUntil(() => Level.Flow.IsAtRest && Level.Controller.helpTile1 != null);
-            game.Drag(Level.Controller.helpTile1!.Position.Flat(), Level.Controller.helpTile2!.Position.Flat());
+            game.RunUntil(() => Level.Flow.IsAtRest && Level.Map.helpTile1 != null);
+            game.Drag(Level.Map.helpTile1!.Position.Flat(), Level.Map.helpTile2!.Position.Flat());
             game.Settle();
         }
     }

@@ -1,0 +1,99 @@
+using SkiaSharp;
+
+namespace Zestoria.Desktop.Tests;
+
+public sealed class PainterTests(Easel easel) : IClassFixture<Easel>
+{
+    static readonly Color Magenta = new(1, 0, 1);
+
+    [Fact]
+    public void Quads_cover_glow_and_keep_to_their_clip()
+    {
+        var pixel = easel.Paint(90, 160,
+            Flat(Camera.View, new Color(0.4f, 0, 0)),
+            Flat(new Rect(-9, 0, 0, 9), new Color(0, 1, 0, 0.5f)),
+            Flat(new Rect(0, 0, 9, 9), new Color(0, 1, 0, 0.5f)) with { Glows = true },
+            Flat(Camera.View, new Color(0, 0, 1)) with { Clip = new Rect(-1, -3, 1, -2) });
+
+        AssertNear(new(51, 127, 0), pixel(10, 10));
+        AssertNear(new(102, 127, 0), pixel(80, 10));
+        Assert.Equal(Enumerable.Range(29, 32), Enumerable.Range(0, 90).Where(x => pixel(x, 120).B > 0));
+        Assert.Equal(Enumerable.Range(112, 16), Enumerable.Range(0, 160).Where(y => pixel(45, y).B > 0));
+    }
+
+    [Theory]
+    [InlineData(540, 960, 0.013f)]
+    [InlineData(433, 771, 0.5f)]
+    [InlineData(361, 643, -1.2345f)]
+    public void Pages_of_the_map_meet_without_a_seam(int width, int height, float join)
+    {
+        float page = Art.Map.Start.Size.Y / Canvas.UnitsPerWorldUnit, half = Camera.Width / 2;
+        Quad[] pages = [Flat(new Rect(-half, join - page, half, join), Color.White) with { Sprite = Art.Map.Start },
+            Flat(new Rect(-half, join, half, join + page), Color.White) with { Sprite = Art.Map.Land1 }];
+        var overBlack = easel.Paint(width, height, pages);
+        var overMagenta = easel.Paint(width, height, [Flat(Camera.View, Magenta), .. pages]);
+
+        for (int y = 0; y < height; y++)
+            foreach (int x in (int[])[0, width / 2, width - 1])
+                AssertNear(overBlack(x, y), overMagenta(x, y));
+    }
+
+    [Fact]
+    public void A_mirrored_quad_shows_the_mirror_image()
+    {
+        var plain = easel.Paint(90, 160, Flat(new Rect(-2, -2, 2, 2), Color.White) with { Sprite = Art.Pieces.Yellow });
+        var mirrored = easel.Paint(90, 160, Flat(new Rect(2, -2, -2, 2), Color.White) with { Sprite = Art.Pieces.Yellow });
+
+        Assert.NotEqual(Xna.Color.Black, plain(45, 85));
+        for (int x = 0; x < 90; x++)
+            AssertNear(plain(x, 85), mirrored(89 - x, 85));
+    }
+
+    [Fact]
+    public void A_wide_window_shows_the_backdrop_softly_at_its_sides_and_nothing_that_is_parked_there()
+    {
+        Camera.Surround = Art.Backdrops.Home;
+        var pixel = easel.Paint(800, 320, Flat(new Rect(1, -5, 20, 5), Magenta));
+        Camera.Surround = null;
+
+        Assert.Equal(Xna.Color.Magenta, pixel(489, 100));
+        foreach (int x in (int[])[0, 309, 490, 799])
+        {
+            Assert.True(pixel(x, 300).G > 40);
+            for (int y = 1; y < 320; y++)
+                AssertNear(pixel(x, y - 1), pixel(x, y), tolerance: 12);
+        }
+    }
+
+    [Fact]
+    public void The_atlas_drops_what_has_gone_longest_unused_but_nothing_in_view() => easel.Run(() =>
+    {
+        using var atlas = new Atlas(easel.Device);
+        using var large = new SKBitmap(1000, 1000, SKColorType.Rgba8888, SKAlphaType.Premul);
+        Patch[] patches = [.. Enumerable.Range(0, 3).Select(_ => atlas.Add(large))];
+        atlas.EndFrame(pixelBudget: 0);
+        atlas.Use(patches[0]);
+        atlas.EndFrame(pixelBudget: 3_000_000);
+        atlas.Use(patches[2]);
+        atlas.EndFrame(pixelBudget: 2_000_000);
+
+        Assert.Equal([false, true, false], patches.Select(patch => patch.IsLost));
+    });
+
+    [Fact]
+    public void Prepared_art_comes_in_by_degrees_and_a_broken_picture_does_not_hold_it_up() => easel.Run(() =>
+    {
+        using var painter = new Painter(easel.Device);
+        Sprite[] art = [.. Art.Pieces.All, new Sprite("missing", Art.Pieces.Yellow.Bounds)];
+
+        Assert.Equal(0, painter.Prepare(art));
+        Assert.True(SpinWait.SpinUntil(() => painter.Prepare(art) == 1, TimeSpan.FromMinutes(2)));
+    });
+
+    static Quad Flat(Rect area, Color color) =>
+        new(Sprite.Solid, null, Rect.Unit, new(area.Size.X, 0, 0, area.Size.Y, area.Min.X, area.Min.Y), color, Camera.View, false);
+
+    static void AssertNear(Xna.Color expected, Xna.Color actual, int tolerance = 4) => Assert.True(
+        Math.Max(Math.Abs(expected.R - actual.R), Math.Max(Math.Abs(expected.G - actual.G), Math.Abs(expected.B - actual.B))) <= tolerance,
+        $"{actual} is not near {expected}");
+}
