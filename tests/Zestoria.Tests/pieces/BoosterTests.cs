@@ -93,5 +93,5 @@ public sealed class BoosterTests : PieceTest
     }
 
     static void AssertAllOnTheBar() =>
-        Assert.All(Scenes.All<Booster>(), booster => Assert.Equal(booster.Position, booster.itemSprite.Position));
+        Assert.All(Scenes.All<Booster>(), booster => Assert.Equal(booster.Position, booster.skeleton!.Position));
 }

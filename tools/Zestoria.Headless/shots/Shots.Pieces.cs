@@ -64,6 +64,10 @@ public static partial class Shots
             yield return $"booster-{stock.Key}";
             game.Run(1);
         }
+        game.Settle().Press(game.BoosterPosition(Saved.RowBreakers.Key));
+        game.MovePointer(game.Cell("3,4").Position.Flat());
+        game.Step();
+        yield return "booster-held";
     }
 
     static IEnumerable<string> Moments(GameDriver game, params (string Name, string Rows, string Drag, float Seconds)[] shots)

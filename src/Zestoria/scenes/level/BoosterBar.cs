@@ -30,8 +30,11 @@ public static class BoosterBar
         slot = new BoosterSlot(booster.Stock, add, use, count, badge);
         return built;
 
-        SceneObject Tool() =>
-            Ui.OnCanvas(new SceneObject("Tool").With(new Rig(tool))).With(new Canvas(SortingLayer.Hud)).With(new Lift());
+        // The rig's own parent has to be the item, since that is what the row breaker's glide moves.
+        SceneObject Tool() => Ui.Group("Tool",
+                Ui.Picture(Art.Ui.BoosterSlot).Hidden().As(out var disc),
+                new SceneObject("Rig").Scaled(Canvas.UnitsPerWorldUnit).With(new Rig(tool), out var shown))
+            .With(new Canvas(SortingLayer.Hud), out var canvas).With(new Lift(canvas, shown, disc));
 
         void BuyMore()
         {
@@ -40,10 +43,14 @@ public static class BoosterBar
         }
     }
 
-    /// <summary>A tool that is off its slot is drawn over the other slots, and over the blast that it makes.</summary>
-    sealed class Lift : Component
+    /// <summary>Off its slot a tool is drawn over everything on the board; in the hand it lies on a disc.</summary>
+    sealed class Lift(Canvas canvas, Rig rig, SceneObject disc) : Component
     {
-        protected override void OnUpdate() => (Object.Get<Canvas>()!.SortingLayer, Object.Get<Canvas>()!.SortingOrder) =
-            Object.LocalPosition.Flat() == Vector2.Zero ? (SortingLayer.Hud, 0) : (SortingLayer.Forground, 2);
+        protected override void OnUpdate()
+        {
+            bool isAway = Object.LocalPosition.Flat() != Vector2.Zero;
+            (canvas.SortingLayer, canvas.SortingOrder) = isAway ? (SortingLayer.Forground, 2) : (SortingLayer.Hud, 0);
+            disc.SetActive(isAway && rig.Current == null);
+        }
     }
 }
