@@ -1,0 +1,8 @@
+namespace Zestoria.Headless;
+
+// Dealing with the outside services as a player does.
+public sealed partial class GameDriver
+{
+    /// <summary>The leaderboard's rows as "Ann 900, you 800, …"; empty while it waits for an answer.</summary>
+    public string LeaderboardRows() => string.Join(", ", Scenes.All<LeaderboardObjCtr>().Select(row => $"{row.name.Text} {row.score.Text}"));
+}
