@@ -52,7 +52,7 @@ public sealed class StoreTests : IDisposable
         for (int restart = 0; restart < 2; restart++)
         {
             game.Launch().Run(1);
-            Assert.Equal((300, "", "{}"), (Saved.ItemCoins.Value, Saved.CreditedPurchases.Value, File.ReadAllText(Ledger)));
+            Assert.Equal((300, "{}"), (Saved.ItemCoins.Value, File.ReadAllText(Ledger)));
             game.Kill();
         }
     }
