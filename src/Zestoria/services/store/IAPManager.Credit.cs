@@ -29,6 +29,7 @@ public sealed partial class IAPManager
     static void ApplyIAPPackage(CoinPack pack)
     {
         KitManager.instance.coinsSystem.BuyCoins(pack.Coins);
+        UIHomeManager.instance?.UpdateGoldText();
     }
 
     IEnumerable<Wait> ConfirmOnceSaved(Purchase purchase)
