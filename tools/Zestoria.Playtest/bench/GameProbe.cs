@@ -28,7 +28,8 @@ static class GameProbe
             allocated = Math.Max(allocated, AllocatedAtRest(game));
         }
         Load(game, BenchLevels.Finale);
-        var finale = screen.Time(() => game.Swap(BenchLevels.Combination).RunUntil(() => Scenes.All<WinPopup>().Any()));
+        var finale = screen.Time(() =>
+            game.Swap(BenchLevels.Combination).RunUntil(() => Scenes.All<Tessaro.Game.Popups.WinPopup>().Any()));
 
         Figures.Print("frame_ms", playing.Percentile(50));
         Figures.Print("frame_p99_ms", finale.Percentile(99));

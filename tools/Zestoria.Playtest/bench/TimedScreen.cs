@@ -39,8 +39,8 @@ sealed class TimedScreen : Screen
         return frames[first..];
     }
 
-    // The window is hidden until the loop begins, and a hidden window is cheaper to show frames in.
-    protected override void Update(GameTime gameTime)
+    // The first update comes while the window is still hidden, where frames are cheaper to show; the first draw does not.
+    protected override void Draw(GameTime gameTime)
     {
         script(this);
         Exit();
