@@ -2,7 +2,7 @@ using System.Diagnostics;
 
 namespace Zestoria.Playtest;
 
-/// <summary><c>playtest bench</c>: measures the game and a bare window on a virtual display, each in a process of its own.</summary>
+/// <summary><c>playtest bench</c>: measures the game and a bare window on a virtual display, a process each.</summary>
 static class BenchCommand
 {
     /// <summary>Begins the command line of a process that takes one set of figures and prints them.</summary>
@@ -12,7 +12,7 @@ static class BenchCommand
 
     public static Command Create()
     {
-        var command = new Command("bench", "Prints the game's speed and memory beside those of a bare window, as name=value lines.");
+        var command = new Command("bench", "Prints the speed and memory of the game and of a bare window, as name=value.");
         command.SetAction(_ => Run());
         return command;
     }

@@ -4,15 +4,16 @@ using SkiaSharp;
 
 namespace Zestoria.Playtest;
 
-/// <summary><c>playtest shots</c>: walks the tours and saves each picture that they name, from the window's own painter.</summary>
+/// <summary><c>playtest shots</c>: saves each picture that the tours name, from the window's own painter.</summary>
 static class ShotsCommand
 {
     public static Command Create()
     {
         var folder = new Argument<DirectoryInfo>("DIR") { Description = "The folder for the pictures." };
-        var only = new Option<string[]>("--only") { Description = "Takes only these tours.", AllowMultipleArgumentsPerToken = true };
+        var only = new Option<string[]>("--only") { Description = "Takes only these tours." };
+        only.AllowMultipleArgumentsPerToken = true;
         only.AcceptOnlyFromAmong([.. Shots.Tours.Select(tour => tour.Method.Name)]);
-        var size = new Option<(int, int)?>("--size") { Description = "The window's size in pixels.", HelpName = "WxH", CustomParser = ReadSize };
+        var size = new Option<(int, int)?>("--size") { Description = "The window's size, as WxH.", CustomParser = ReadSize };
         var command = new Command("shots", "Saves a PNG of every screen, popup, mode and tip page.") { folder, only, size };
         command.SetAction(given => Subprocess.OnDisplay(() =>
             Run(given.GetValue(folder)!, given.GetValue(only) ?? [], given.GetValue(size) ?? Screen.UsualSize)));
@@ -62,7 +63,8 @@ static class ShotsCommand
     {
         var pixels = new byte[4 * picture.Width * picture.Height];
         picture.GetData(pixels);
-        using var image = SKImage.FromPixelCopy(new(picture.Width, picture.Height, SKColorType.Rgba8888, SKAlphaType.Opaque), pixels);
+        var format = new SKImageInfo(picture.Width, picture.Height, SKColorType.Rgba8888, SKAlphaType.Opaque);
+        using var image = SKImage.FromPixelCopy(format, pixels);
         using var png = image.Encode();
         File.WriteAllBytes(path, png.AsSpan());
         Console.WriteLine(path);

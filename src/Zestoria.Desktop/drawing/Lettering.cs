@@ -35,18 +35,19 @@ static class Lettering
 
         var bitmap = new SKBitmap(box.Width, box.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
         using var canvas = new SKCanvas(bitmap);
-        using var paint = new SKPaint { Color = SKColors.White, IsAntialias = true, StrokeWidth = 2 * reach, StrokeJoin = SKStrokeJoin.Round };
+        using var paint = new SKPaint { Color = SKColors.White, IsAntialias = true, StrokeJoin = SKStrokeJoin.Round };
         canvas.Clear();
         canvas.Translate(-box.Left, -box.Top);
         canvas.Scale(scale);
         canvas.DrawPath(path, paint);
         if (isOutline)
         {
-            paint.Style = SKPaintStyle.Stroke;
+            (paint.Style, paint.StrokeWidth) = (SKPaintStyle.Stroke, 2 * reach);
             canvas.DrawPath(path, paint);
             canvas.Translate(0, drop);
             canvas.DrawPath(path, paint);
         }
-        return (bitmap, new Rect(new Vector2(box.Left, -box.Bottom) / pixelsPerEm, new Vector2(box.Right, -box.Top) / pixelsPerEm));
+        return (bitmap,
+            new Rect(box.Left, -box.Bottom, box.Right, -box.Top).Transformed(Matrix3x2.CreateScale(1 / pixelsPerEm)));
     }
 }

@@ -2,7 +2,7 @@ using Microsoft.Xna.Framework.Graphics;
 
 namespace Zestoria.Desktop;
 
-/// <summary>Draws the engine's quads on a graphics device. Once everything in view has a bitmap, a frame allocates nothing.</summary>
+/// <summary>Draws the engine's quads on a graphics device. Once all in view has a bitmap, a frame allocates nothing.</summary>
 public sealed class Painter : IDisposable
 {
     /// <summary>The textures kept, as a multiple of the view's pixels; a small window keeps as many as the usual one.</summary>
@@ -53,7 +53,8 @@ public sealed class Painter : IDisposable
                 PaintSprite(quad, quad.Transform * toPixels);
         }
         batch.Flush();
-        atlas.EndFrame((long)ViewsKept * Math.Max(View.Area.Width * View.Area.Height, Screen.UsualSize.Width * Screen.UsualSize.Height));
+        long viewPixels = Math.Max(View.Area.Width * View.Area.Height, Screen.UsualSize.Width * Screen.UsualSize.Height);
+        atlas.EndFrame(ViewsKept * viewPixels);
     }
 
     public void Dispose()
@@ -98,7 +99,7 @@ public sealed class Painter : IDisposable
     Patch PatchOf(in Quad quad)
     {
         var (transform, own) = (quad.Transform, Vector2.Abs(quad.Sprite!.Size * quad.Source.Size) / Canvas.UnitsPerWorldUnit);
-        var shown = new Vector2(new Vector2(transform.M11, transform.M12).Length(), new Vector2(transform.M21, transform.M22).Length());
+        var shown = new Vector2(transform.X.Length(), transform.Y.Length());
         var scale = shown / Vector2.Max(own, new Vector2(1e-6f));
         return sprites.Get(quad.Sprite, Math.Max(scale.X, scale.Y), makesDo: !IsPatient);
     }
@@ -107,7 +108,8 @@ public sealed class Painter : IDisposable
     int FirstUnhidden(ReadOnlySpan<Quad> quads)
     {
         for (int i = quads.Length - 1; i > 0; i--)
-            if (quads[i].Sprite is { } sprite && SpriteStore.IsScenery(sprite) && FillsView(quads[i]) && Hides(quads[i], PatchOf(quads[i])))
+            if (quads[i].Sprite is { } sprite && SpriteStore.IsScenery(sprite)
+                && FillsView(quads[i]) && Hides(quads[i], PatchOf(quads[i])))
                 return i;
         return 0;
     }
@@ -118,5 +120,6 @@ public sealed class Painter : IDisposable
     static bool Hides(in Quad quad, Patch patch) => patch.IsOpaque && quad.Tint.A >= 1 && !quad.Glows;
 
     static bool IsTexelForPixel(in Matrix3x2 place, PixelRect texels) =>
-        place is { M12: 0, M21: 0 } && texels.Width - place.M11 is > -0.01f and < 2 && texels.Height + place.M22 is > -0.01f and < 2;
+        place is { M12: 0, M21: 0 }
+            && texels.Width - place.M11 is > -0.01f and < 2 && texels.Height + place.M22 is > -0.01f and < 2;
 }

@@ -8,8 +8,8 @@ namespace Zestoria.Desktop;
 static class Pictures
 {
     /// <summary>Runs the work on pictures in the order given, on few enough threads to leave the frames a core.</summary>
-    public static readonly TaskFactory Workers = new(
-        new ConcurrentExclusiveSchedulerPair(TaskScheduler.Default, Math.Clamp(Environment.ProcessorCount - 1, 1, 4)).ConcurrentScheduler);
+    public static readonly TaskFactory Workers = new(new ConcurrentExclusiveSchedulerPair(
+        TaskScheduler.Default, Math.Clamp(Environment.ProcessorCount - 1, 1, 4)).ConcurrentScheduler);
 
     static readonly ConcurrentDictionary<Sprite, Lazy<SKPicture?>> read = [];
 

@@ -7,8 +7,8 @@ sealed class QuadBatch(GraphicsDevice device) : IDisposable
 {
     const int Capacity = 1024;
 
-    static readonly short[] Indices =
-        [.. Enumerable.Range(0, Capacity).SelectMany(quad => new[] { 0, 1, 2, 2, 1, 3 }.Select(corner => (short)(4 * quad + corner)))];
+    static readonly short[] Indices = [.. Enumerable.Range(0, Capacity)
+        .SelectMany(quad => new[] { 0, 1, 2, 2, 1, 3 }.Select(corner => (short)(4 * quad + corner)))];
 
     readonly VertexPositionColorTexture[] vertices = new VertexPositionColorTexture[4 * Capacity];
     readonly SpriteEffect effect = new(device);
@@ -37,8 +37,10 @@ sealed class QuadBatch(GraphicsDevice device) : IDisposable
             Flush();
             state = (texture, Clip, copies);
         }
-        float left = (area.X + source.Min.X * area.Width) / texture.Width, right = (area.X + source.Max.X * area.Width) / texture.Width;
-        float low = (area.Bottom - source.Min.Y * area.Height) / texture.Height, high = (area.Bottom - source.Max.Y * area.Height) / texture.Height;
+        float left = (area.X + source.Min.X * area.Width) / texture.Width;
+        float right = (area.X + source.Max.X * area.Width) / texture.Width;
+        float low = (area.Bottom - source.Min.Y * area.Height) / texture.Height;
+        float high = (area.Bottom - source.Max.Y * area.Height) / texture.Height;
         var corners = vertices.AsSpan(4 * count++, 4);
         corners[0] = new(new(place.M31, place.M32, 0), ink, new(left, low));
         corners[1] = new(new(place.M31 + place.M11, place.M32 + place.M12, 0), ink, new(right, low));

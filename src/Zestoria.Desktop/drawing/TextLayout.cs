@@ -2,7 +2,7 @@ using System.Text;
 
 namespace Zestoria.Desktop;
 
-/// <summary>Where the letters of a text stand in its box: wrapped at spaces, centred in height, and shrunk until they fit.</summary>
+/// <summary>Where the letters of a text stand in its box: wrapped at spaces, centred in height, shrunk to fit.</summary>
 sealed class TextLayout
 {
     const float ShrinkStep = 0.96f, LeastShare = 0.1f;
@@ -57,7 +57,8 @@ sealed class TextLayout
         float y = ((Lines.Count - 1) * Lettering.LineHeight - Lettering.CapHeight) / 2;
         foreach (string line in Lines)
         {
-            float x = align switch { TextAlign.Left => -halfRoom, TextAlign.Right => halfRoom - Width(line), _ => -Width(line) / 2 };
+            float width = Width(line);
+            float x = align switch { TextAlign.Left => -halfRoom, TextAlign.Right => halfRoom - width, _ => -width / 2 };
             foreach (var letter in line.EnumerateRunes())
             {
                 if (!Rune.IsWhiteSpace(letter))

@@ -1,6 +1,6 @@
 namespace Zestoria.Desktop;
 
-/// <summary>Renders clips off the frame thread. Effects are kept for good; of the music, ten megabytes a track, only the latest.</summary>
+/// <summary>Renders clips off the frame thread. It keeps every effect, but of the large tracks only the latest.</summary>
 sealed class ClipStore
 {
     const float LongestEffect = 15;

@@ -7,7 +7,7 @@ sealed class Mixer(Func<AudioClip, Task<short[]>> samplesOf)
     const float Ceiling = 0.84f;
     const float Inaudible = 0.001f;
 
-    /// <summary>A voice takes 10 ms to rise or fall, so that it never clicks; the limiter takes half a second to let go.</summary>
+    /// <summary>A voice takes 10 ms to rise or fall, so that it never clicks; the limiter lets go in half a second.</summary>
     const float FadeStep = 1 / (0.01f * AudioClip.SampleRate), ReleaseStep = 1 / (0.5f * AudioClip.SampleRate);
 
     readonly Lock gate = new();

@@ -51,7 +51,8 @@ sealed unsafe partial class SoundDevice : IDisposable
     // ALSA fills the console with complaints on a machine that simply has no sound card. This quiets it for this thread.
     static void HushAlsa()
     {
-        if (NativeLibrary.TryLoad("libasound.so.2", out nint alsa) && NativeLibrary.TryGetExport(alsa, "snd_lib_error_set_local", out nint set))
+        if (NativeLibrary.TryLoad("libasound.so.2", out nint alsa)
+            && NativeLibrary.TryGetExport(alsa, "snd_lib_error_set_local", out nint set))
             ((delegate* unmanaged<delegate* unmanaged<void>, nint>)set)(&Ignore);
 
         [UnmanagedCallersOnly]
@@ -74,5 +75,7 @@ sealed unsafe partial class SoundDevice : IDisposable
     [LibraryImport(Library)] private static partial void alGenSources(int count, out int source);
     [LibraryImport(Library)] private static partial void alSourcei(int source, int property, int value);
     [LibraryImport(Library)] private static partial void alSourcePlay(int source);
-    [LibraryImport(Library, StringMarshalling = StringMarshalling.Utf8)] private static partial nint alGetProcAddress(string name);
+
+    [LibraryImport(Library, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial nint alGetProcAddress(string name);
 }

@@ -1,6 +1,6 @@
 namespace Zestoria.Desktop;
 
-/// <summary>Carries out the engine's sound commands, or drops them on a machine without sound. It never holds up a frame.</summary>
+/// <summary>Carries out the engine's sound commands, or drops them where there is no device. It never blocks.</summary>
 public sealed class SoundOutput : IDisposable
 {
     readonly ClipStore store = new();

@@ -34,8 +34,9 @@ public class Screen : Xna.Game
         Sdl.SetHint("SDL_NO_SIGNAL_HANDLERS", "1");
         Sdl.SetHint("SDL_MOUSE_FOCUS_CLICKTHROUGH", "1");
         // Left to itself, SDL settles for a window that nobody can see.
+        bool hasWayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY") is { Length: > 0 };
         if (OperatingSystem.IsLinux())
-            Sdl.SetHint("SDL_VIDEODRIVER", Environment.GetEnvironmentVariable("WAYLAND_DISPLAY") is null or "" ? "x11" : "x11,wayland");
+            Sdl.SetHint("SDL_VIDEODRIVER", hasWayland ? "x11,wayland" : "x11");
         if (Sdl.Init(Sdl.Video) != 0)
             throw new NoDisplayException($"there is no display ({Sdl.Error}).");
 

@@ -2,7 +2,7 @@ using System.Runtime.InteropServices;
 
 namespace Zestoria.Desktop;
 
-/// <summary>Passes on every event as SDL receives it. Polling once a frame would miss a click that is quicker than that.</summary>
+/// <summary>Passes on every event as SDL receives it. Polling once a frame would miss a quick click.</summary>
 sealed unsafe class WindowEvents : IDisposable
 {
     const int KeypadEnter = 0x40000058;

@@ -90,10 +90,10 @@ public sealed class PainterTests(Easel easel) : IClassFixture<Easel>
         Assert.True(SpinWait.SpinUntil(() => painter.Prepare(art) == 1, TimeSpan.FromMinutes(2)));
     });
 
-    static Quad Flat(Rect area, Color color) =>
-        new(Sprite.Solid, null, Rect.Unit, new(area.Size.X, 0, 0, area.Size.Y, area.Min.X, area.Min.Y), color, Camera.View, false);
+    static Quad Flat(Rect area, Color color) => new(Sprite.Solid, null, Rect.Unit,
+        new(area.Size.X, 0, 0, area.Size.Y, area.Min.X, area.Min.Y), color, Camera.View, false);
 
     static void AssertNear(Xna.Color expected, Xna.Color actual, int tolerance = 4) => Assert.True(
-        Math.Max(Math.Abs(expected.R - actual.R), Math.Max(Math.Abs(expected.G - actual.G), Math.Abs(expected.B - actual.B))) <= tolerance,
+        new[] { expected.R - actual.R, expected.G - actual.G, expected.B - actual.B }.Max(Math.Abs) <= tolerance,
         $"{actual} is not near {expected}");
 }

@@ -15,7 +15,7 @@ public class PictureTests
     [InlineData("One\n\nTwo", 200, 100, "One||Two", false)]
     [InlineData("Make this match", 130, 22, "Make this match", true)]
     [InlineData("1234567890", 60, 100, "1234567890", true)]
-    public void A_text_wraps_at_spaces_and_shrinks_only_when_it_must(string text, int width, int height, string lines, bool shrinks)
+    public void A_text_wraps_at_spaces_and_shrinks_only_to_fit(string text, int width, int height, string lines, bool shrinks)
     {
         var layout = new TextLayout(new TextBlock(text, Styles.OnColor(20), new Vector2(width, height)));
 

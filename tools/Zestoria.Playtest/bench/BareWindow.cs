@@ -32,7 +32,8 @@ static class BareWindow
             batch.Begin();
             batch.Draw(backdrop, Vector2.Zero, Color.White);
             for (int i = 0; i < Sprites; i++)
-                batch.Draw(sprite, new Vector2((37 * i + frame) % (width - SpriteSide), 101 * i % (height - SpriteSide)), Color.White);
+                batch.Draw(sprite,
+                    new Vector2((37 * i + frame) % (width - SpriteSide), 101 * i % (height - SpriteSide)), Color.White);
             batch.End();
             screen.Show();
         }

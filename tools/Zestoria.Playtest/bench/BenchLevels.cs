@@ -2,12 +2,13 @@ using static Zestoria.GameConstants;
 
 namespace Zestoria.Playtest;
 
-/// <summary>The full 9×8 boards that are measured. They are drawn here, so that figures don't move when a level is tuned.</summary>
+/// <summary>The full 9×8 boards that are measured. They are drawn here, so that tuning a level moves no figure.</summary>
 static class BenchLevels
 {
     public const string Combination = "4,3 to 5,3";
 
     const string Dealt = "?????????/?????????/?????????/?????????/?????????/?????????/?????????/?????????";
+    const string Layers = "333333333/333333333/333333333/333333333";
     const string Rainbows = "........./........./..r....y./rr...yy../....@@.../........./..r....y./rr...yy..";
 
     /// <summary>One of each mode, none of which a few moves can win.</summary>
@@ -15,11 +16,11 @@ static class BenchLevels
     [
         new(Dealt) { Goals = [("red", 999), ("blue", 999), ("green", 999), ("yellow", 999)] },
         new(Dealt) { Mode = GAMEMODE_BOSS, Edit = ModeLevels.Health(100_000) },
-        new(Dealt) { Mode = GAMEMODE_CLEAR_JUICE, Crackers = "333333333/333333333/333333333/333333333" },
-        new(Dealt) { Mode = GAMEMODE_POSICLE, Ice = "333333333/333333333/333333333/333333333", Edit = ModeLevels.Popsicles(("3_3", "2x4")) },
+        new(Dealt) { Mode = GAMEMODE_CLEAR_JUICE, Crackers = Layers },
+        new(Dealt) { Mode = GAMEMODE_POSICLE, Ice = Layers, Edit = ModeLevels.Popsicles(("3_3", "2x4")) },
     ];
 
-    /// <summary>Won at once by <see cref="Combination"/>, which clears the board, with moves to spare for the celebration.</summary>
+    /// <summary>Won at once by <see cref="Combination"/>, which clears the board, with moves to spare.</summary>
     public static DrawnLevel Finale => new(Rainbows) { Goals = [("red", 3)], Moves = 10 };
 
     /// <summary>Makes the move that the game would hint at, so many times, unless the level ends first.</summary>

@@ -18,7 +18,8 @@ public static class Subprocess
         if (!OperatingSystem.IsLinux() || IsSet("DISPLAY") || IsSet("WAYLAND_DISPLAY"))
             return work();
         using var display = new VirtualDisplay();
-        using var again = display.Start(Self(Environment.GetCommandLineArgs()[1..]), start => start.RedirectStandardOutput = false);
+        string[] command = Self(Environment.GetCommandLineArgs()[1..]);
+        using var again = display.Start(command, start => start.RedirectStandardOutput = false);
         again.WaitForExit();
         return again.ExitCode;
 

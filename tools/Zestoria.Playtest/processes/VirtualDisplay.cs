@@ -10,7 +10,8 @@ public sealed class VirtualDisplay : IDisposable
     public VirtualDisplay(int width = 1920, int height = 1200)
     {
         string[] arguments = ["-displayfd", "1", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp", "-noreset"];
-        server = Process.Start(new ProcessStartInfo("Xvfb", arguments) { RedirectStandardOutput = true, RedirectStandardError = true })!;
+        var start = new ProcessStartInfo("Xvfb", arguments) { RedirectStandardOutput = true, RedirectStandardError = true };
+        server = Process.Start(start)!;
         server.BeginErrorReadLine();
         Name = ":" + (server.StandardOutput.ReadLine() ?? throw new InvalidOperationException("Xvfb did not start."));
     }
@@ -18,7 +19,7 @@ public sealed class VirtualDisplay : IDisposable
     /// <summary>The value for <c>DISPLAY</c>.</summary>
     public string Name { get; }
 
-    /// <summary>Starts a program on this display, with its output redirected and its sound going to a device that drops it.</summary>
+    /// <summary>Starts a program on this display, with its output redirected and a sound device that plays nothing.</summary>
     public Process Start(string[] command, Action<ProcessStartInfo>? adjust = null)
     {
         var start = new ProcessStartInfo(command[0], command[1..])

@@ -39,7 +39,7 @@ public sealed class WindowedGame : IDisposable
     public string Window => field ??= Xdotool("search", "--sync", "--onlyvisible", "--name", $"^{Game.Title}$").Trim();
 
     public (int Width, int Height) Size =>
-        Xdotool("getwindowgeometry", Window).Split([' ', '\n', 'x'], StringSplitOptions.RemoveEmptyEntries) is [.., var width, var height]
+        Xdotool("getwindowgeometry", Window).Trim().Split(' ', 'x') is [.., var width, var height]
             ? (int.Parse(width), int.Parse(height))
             : default;
 
