@@ -14,7 +14,8 @@ public sealed class Conveyor : Component
     // Euler angles. The corner is drawn for an anticlockwise loop, and half a turn about x mirrors it.
     static readonly Vector3 TOP_LEFT_CORNER_DOWN_ROTATION = new(0, 0, 0), TOP_LEFT_CORNER_RIGHT_ROTATION = new(180, 0, 90);
     static readonly Vector3 TOP_RIGHT_CORNER_LEFT_ROTATION = new(0, 0, 270), TOP_RIGHT_CORNER_DOWN_ROTATION = new(180, 0, 180);
-    static readonly Vector3 BOTTOM_RIGHT_CORNER_UP_ROTATION = new(0, 0, 180), BOTTOM_RIGHT_CORNER_LEFT_ROTATION = new(180, 0, 270);
+    static readonly Vector3 BOTTOM_RIGHT_CORNER_UP_ROTATION = new(0, 0, 180),
+        BOTTOM_RIGHT_CORNER_LEFT_ROTATION = new(180, 0, 270);
     static readonly Vector3 BOTTOM_LEFT_CORNER_RIGHT_ROTATION = new(0, 0, 90), BOTTOM_LEFT_CORNER_UP_ROTATION = new(180, 0, 0);
     static readonly Vector3 LEFT_ROTATION = new(0, 0, 180), RIGHT_ROTATION = new(0, 0, 0);
     static readonly Vector3 UP_ROTATION = new(0, 0, 90), DOWN_ROTATION = new(0, 0, 270);
@@ -34,7 +35,9 @@ public sealed class Conveyor : Component
 
     public void SetProperties(ConveyorType type, ConveyorDirection direction, Sprite sprite)
     {
-        (conveyorType, conveyorDirection, render.Enabled, render.Sprite) = (type, direction, true, sprite);
+        SetConveyorType(type);
+        SetConveyorDirection(direction);
+        SetRender(sprite, true);
         if (type != NONE)
             SetRotation((type, direction) switch
             {
@@ -52,6 +55,12 @@ public sealed class Conveyor : Component
                 _ => DOWN_ROTATION,
             });
     }
+
+    public void SetConveyorType(ConveyorType type) => conveyorType = type;
+
+    public void SetConveyorDirection(ConveyorDirection direction) => conveyorDirection = direction;
+
+    public void SetRender(Sprite sprite, bool enable) => (render.Enabled, render.Sprite) = (enable, sprite);
 
     public void SetRotation(Vector3 rotation)
     {

@@ -69,7 +69,8 @@ public static class GameConstants
     public static readonly Grid.Direction[] DIRECTIONS_TILE_CLEAR_ROW = [LEFT, RIGHT];
     public static readonly Grid.Direction[] DIRECTIONS_TILE_CLEAR_COLUMN = [TOP, BOTTOM];
     public static readonly Grid.Direction[] DIRECTIONS_TILE_CLEAR_X = [TOP_LEFT, TOP_RIGHT, BOTTOM_RIGHT, BOTTOM_LEFT];
-    public static readonly Grid.Direction[] DIRECTIONS_TILE_CLEAR_BOMB = [.. DIRECTIONS_TILE_CLEAR_AFFECTING, .. DIRECTIONS_TILE_CLEAR_X];
+    public static readonly Grid.Direction[] DIRECTIONS_TILE_CLEAR_BOMB =
+        [.. DIRECTIONS_TILE_CLEAR_AFFECTING, .. DIRECTIONS_TILE_CLEAR_X];
 
     /// <summary>How far a bomb reaches along each of its directions.</summary>
     public static readonly int[] NUMBER_TILE_CLEAR_BOMB = [2, 2, 2, 2, 1, 1, 1, 1];

@@ -11,7 +11,7 @@ public sealed partial class Grid
     public const int DIR_NUM = 10;
 
     /// <summary>The cell in each direction, or none beyond the edge.</summary>
-    public readonly Grid?[] connectedList = new Grid?[DIR_NUM];
+    public readonly List<Grid?> connectedList = [.. new Grid?[DIR_NUM]];
 
     public static Direction GetOpposedDir(Direction dir) => (Direction)(DIR_NUM - (int)dir);
 
@@ -45,6 +45,8 @@ public sealed partial class Grid
         _ => [],
     };
 
+    public void AddToConnectedList(Grid grid) => connectedList.Add(grid);
+
     public Grid? GetGridInDir(Direction dir) => connectedList[(int)dir];
 
     public bool HasGridInDir(Direction dir) => GetGridInDir(dir) is { IsHole: false };
@@ -52,7 +54,7 @@ public sealed partial class Grid
     /// <summary>The piece on the neighbour, if there is one; a hole holds none.</summary>
     public Tile? TileInDir(Direction dir) => GetGridInDir(dir)?.tile;
 
-    public Direction GetDirOfGrid(Grid grid) => (Direction)Math.Max(Array.LastIndexOf(connectedList, grid), 0);
+    public Direction GetDirOfGrid(Grid grid) => (Direction)Math.Max(connectedList.LastIndexOf(grid), 0);
 
     /// <summary>One of the eight cells around, or this cell itself.</summary>
     public bool CheckIsAdjacent(Grid grid) => GetDirOfGrid(grid) != UNKNOWN;
@@ -71,6 +73,7 @@ public sealed partial class Grid
         bool Turns(Direction a, Direction b) => Flows(a, b) || Flows(b, a);
 
         bool Flows(Direction from, Direction to) =>
-            conveyor.Heading == to && GetGridInDir(to)?.hasConveyor == true && GetGridInDir(from)?.conveyor?.GetDestGrid() == this;
+            conveyor.Heading == to && GetGridInDir(to)?.hasConveyor == true
+            && GetGridInDir(from)?.conveyor?.GetDestGrid() == this;
     }
 }

@@ -52,10 +52,12 @@ public sealed partial class Grid
 
     public void MoveStaticComponentToCenter(float time) => CarryTile(Tween.MoveLocal(staticComponents, Vector3.Zero, time));
 
-    public void MoveDynamicComponentByBelt(Vector3 destFrom, Vector3 sourceTo, float timeToDestFrom, float timeToMoveCenterGrid) =>
+    public void MoveDynamicComponentByBelt(
+        Vector3 destFrom, Vector3 sourceTo, float timeToDestFrom, float timeToMoveCenterGrid) =>
         MoveByBelt(dynamicComponents, destFrom, sourceTo, timeToDestFrom, timeToMoveCenterGrid);
 
-    public void MoveStaticComponentByBelt(Vector3 destFrom, Vector3 sourceTo, float timeToDestFrom, float timeToMoveCenterGrid) =>
+    public void MoveStaticComponentByBelt(
+        Vector3 destFrom, Vector3 sourceTo, float timeToDestFrom, float timeToMoveCenterGrid) =>
         MoveByBelt(staticComponents, destFrom, sourceTo, timeToDestFrom, timeToMoveCenterGrid);
 
     static void SettleAfter(Tile piece, float time) => Tween.After(piece.Object, time, () => piece.isMoving = false);
@@ -63,7 +65,8 @@ public sealed partial class Grid
     static void SquashIf(Tile.MoveFinishType finishType, Tile piece)
     {
         if (finishType == BOUNCE)
-            Tween.Scale(piece.Object, piece.Object.LocalScale * new Vector2(1 - TILE_SCALE_DROP, 1 + TILE_SCALE_DROP), TIME_TILE_BOUNE);
+            Tween.Scale(piece.Object, piece.Object.LocalScale * new Vector2(1 - TILE_SCALE_DROP, 1 + TILE_SCALE_DROP),
+                TIME_TILE_BOUNE);
     }
 
     static void Bounce(Tile piece, Vector2 cameFrom)

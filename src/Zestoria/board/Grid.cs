@@ -52,6 +52,10 @@ public sealed partial class Grid : Component
             mainRender.Enabled = false;
     }
 
+    public void SetGridData(GridData data) => gridData = data;
+
+    public void SetGridPosition(GridPosition position) => gridPosition = position;
+
     public void SetMainRender(Sprite? sprite, bool enable) => (mainRender.Enabled, mainRender.Sprite) = (enable, sprite);
 
     public void SetDynamicRender(Sprite? sprite, bool enalbe) => (dynamicRender.Enabled, dynamicRender.Sprite) = (enalbe, sprite);
@@ -62,9 +66,18 @@ public sealed partial class Grid : Component
         staticRender.Object.SetScale(0.8f);
     }
 
-    public void SetDynamicComponent(SceneObject component) => (dynamicComponents, dynamicRender) = (component, TakeHolder(component));
+    // Each of these switches the present renderer on or off, and then takes another.
+    public void SetMainRender(SpriteRenderer renderer, bool enable) => Replace(ref mainRender, renderer, enable);
 
-    public void SetStaticComponent(SceneObject component) => (staticComponents, staticRender) = (component, TakeHolder(component));
+    public void SetStaticRender(SpriteRenderer renderer, bool enalbe) => Replace(ref staticRender, renderer, enalbe);
+
+    public void SetDynamicRender(SpriteRenderer renderer, bool enalbe) => Replace(ref dynamicRender, renderer, enalbe);
+
+    public void SetDynamicComponent(SceneObject component) =>
+        (dynamicComponents, dynamicRender) = (component, TakeHolder(component));
+
+    public void SetStaticComponent(SceneObject component) =>
+        (staticComponents, staticRender) = (component, TakeHolder(component));
 
     public void SetBorder(Border border) => border.Object.SetParent(borders, keepWorld: true);
 
@@ -85,6 +98,12 @@ public sealed partial class Grid : Component
             return false;
         timeRef = Math.Max(timeRef, time);
         return true;
+    }
+
+    static void Replace(ref SpriteRenderer present, SpriteRenderer next, bool enable)
+    {
+        present.Enabled = enable;
+        present = next;
     }
 
     static T Attach<T>(T part, SceneObject parent) where T : Component

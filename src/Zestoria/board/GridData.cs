@@ -20,8 +20,10 @@ public sealed class GridData
     /// <summary>Layers of ice or cracker left.</summary>
     public int gridDynamicData;
 
-    public void SetGridData(GridType gtype, GridStaticType gStaticType, GridDynamicType gDynamicType, int layers, GridColorType gColor) =>
-        (gridType, gridStaticType, gridDynamicType, gridDynamicData, gridColorType) = (gtype, gStaticType, gDynamicType, layers, gColor);
+    public void SetGridData(GridType gtype, GridStaticType gStaticType, GridDynamicType gDynamicType, int layers,
+        GridColorType gColor) =>
+        (gridType, gridStaticType, gridDynamicType, gridDynamicData, gridColorType) =
+            (gtype, gStaticType, gDynamicType, layers, gColor);
 }
 
 /// <summary>A cell's row and column, which refuse to be negative.</summary>

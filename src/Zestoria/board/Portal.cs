@@ -17,9 +17,24 @@ public sealed class Portal : Component
 
     public void SetProperties(PortalType type, int match, Sprite sprite)
     {
-        (portalType, data, render.Enabled, render.Sprite) = (type, match, true, sprite);
-        render.Object.LocalPosition = type == PortalType.OUTLET ? OUTLET_POSITION : INLET_POSITION;
+        SetPortalType(type);
+        SetData(match);
+        SetRender(sprite, true);
     }
+
+    public void SetPortalType(PortalType type)
+    {
+        portalType = type;
+        SetPositionPortal(type == PortalType.OUTLET ? OUTLET_POSITION : INLET_POSITION);
+    }
+
+    public void SetData(int match) => data = match;
+
+    public void SetRender(Sprite sprite, bool enable) => (render.Enabled, render.Sprite) = (enable, sprite);
+
+    public void SetPositionPortal(Vector3 position) => render.Object.LocalPosition = position;
+
+    public void SetGrid(Grid cell) => grid = cell;
 
     public bool Fits(Portal other) => other.portalType != portalType && other.data == data;
 

@@ -12,7 +12,8 @@ public sealed partial class GamePlayController
     public Func<SceneObject> muffinEff = null!, _lock = null!, leavesEff3 = null!, leavesEff = null!;
 
     /// <summary>The factor by which panels shrink on a screen wider than 9:16, and grow on a narrower one.</summary>
-    public static float DisplayScale(float aspect) => (float)Math.Round(1 + (aspect - 0.5625) * -1.2f, 2, MidpointRounding.ToEven);
+    public static float DisplayScale(float aspect) =>
+        (float)Math.Round(1 + (aspect - 0.5625) * -1.2f, 2, MidpointRounding.ToEven);
 
     public static void popupScale(SceneObject panel, float scale)
     {
@@ -61,7 +62,8 @@ public sealed partial class GamePlayController
         float scale = DisplayScale(Camera.Aspect);
         foreach (var panel in new[] { _goal, boss_health, _score })
             popupScale(panel, scale);
-        foreach (var element in Contance.NUMBER_LEVEL switch { Lv1Introduce.OrderLevel => lv1.Children, Lv1Introduce.BossLevel => lv3.Children, _ => [] })
+        var lesson = Contance.NUMBER_LEVEL switch { Lv1Introduce.OrderLevel => lv1, Lv1Introduce.BossLevel => lv3, _ => null };
+        foreach (var element in lesson?.Children ?? [])
             UIScale(element, scale);
     }
 }

@@ -2,7 +2,7 @@ using static Zestoria.GameConstants;
 
 namespace Zestoria;
 
-/// <summary>Drives one level: each frame it reads the touch and carries the turn a step further by its flags and delays.</summary>
+/// <summary>Drives one level: each frame it reads the touch, and carries the turn on by its flags and delays.</summary>
 public sealed partial class GamePlayController : Component
 {
     /// <summary>The pause after each step of a turn.</summary>
@@ -62,7 +62,7 @@ public sealed partial class GamePlayController : Component
 
     public void RePlay() => Scenes.Load(OBJECT_EDITOR_SCENE_NAME);
 
-    /// <summary>Makes input and the turn wait. The call that ends the wait has no owner, so no cleared piece can take it along.</summary>
+    /// <summary>Makes input and the turn wait. The wait has no owner, so no cleared piece can take its end along.</summary>
     public void HoldBoard(float seconds)
     {
         gameInterceptorCount++;
@@ -113,7 +113,8 @@ public sealed partial class GamePlayController : Component
         MusicController.music.PlayOnGamePlay();
         FitPanels();
         (cascadeFlag, isReceivingInput, executionDelay, helpDelay) = (true, true, -1, TIME_DELAY_BEFORE_SHOWING_HELP);
-        GameManager.MOVE = int.CreateSaturating((long)Contance.LIMIT + (Contance.NUMBER_LEVEL <= LastGenerousLevel ? GenerousMoves : 0));
+        GameManager.MOVE =
+            int.CreateSaturating((long)Contance.LIMIT + (Contance.NUMBER_LEVEL <= LastGenerousLevel ? GenerousMoves : 0));
         GameManager.SPAW_TIME = 0;
         UpdateMoveDisplay();
     }

@@ -63,7 +63,8 @@ public sealed partial class MapController
         {
             { lengthCount: >= 4 } => new(shape.dirCount >= 2 ? magnet : rainbow),
             { dirCount: >= 2 } => new(shape.dirCount == 2 ? bomb_breaker : x_breaker, tile.Color),
-            { lengthCount: 3 } => new(BreaksColumn(swapDirection, shape.matchDirection) ? column_breaker : row_breaker, tile.Color),
+            { lengthCount: 3 } =>
+                new(BreaksColumn(swapDirection, shape.matchDirection) ? column_breaker : row_breaker, tile.Color),
             _ => null,
         };
         if (special != null)

@@ -22,7 +22,8 @@ public sealed partial class MapController
         (sway1, sway2) = (Sway(helpTile1, helpTile2), Sway(helpTile2, helpTile1));
 
         static Tween Sway(Tile tile, Tile towards) =>
-            Tween.Move(tile.Object, Vector3.Lerp(tile.Position, towards.Position, SwayShare), GameConstants.TIME_MOVE_HELP).PingPong();
+            Tween.Move(tile.Object, Vector3.Lerp(tile.Position, towards.Position, SwayShare), GameConstants.TIME_MOVE_HELP)
+                .PingPong();
     }
 
     /// <summary>Also forgets the pair, until the next search for a move.</summary>

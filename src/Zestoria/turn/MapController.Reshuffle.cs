@@ -33,12 +33,15 @@ public sealed partial class MapController
     void ShakeInBottle()
     {
         var bottle = noMoreMoveBottle;
-        var cells = gridList.FindAll(grid => grid.GetTile() is { isHit: true, isSwappable: true, isDroppable: true, isSpecialActivable: false });
-        float time = cells.Select((grid, i) => bottle.PutTileInBottle(grid.GetTile()!, TakeOffInterval * (i + 1))).DefaultIfEmpty().Max();
+        var cells = gridList.FindAll(grid =>
+            grid.GetTile() is { isHit: true, isSwappable: true, isDroppable: true, isSpecialActivable: false });
+        float time = cells.Select((grid, i) => bottle.PutTileInBottle(grid.GetTile()!, TakeOffInterval * (i + 1)))
+            .DefaultIfEmpty().Max();
         tileSpawner.ResetBoard(cells);
 
         Func<float, float>[] steps =
-            [bottle.CloseCap, bottle.ActiveSwapping, bottle.OpenCap, bottle.ReturnAllTilesToGrids, bottle.CloseCap, bottle.HideBottle];
+            [bottle.CloseCap, bottle.ActiveSwapping, bottle.OpenCap,
+                bottle.ReturnAllTilesToGrids, bottle.CloseCap, bottle.HideBottle];
         foreach (var step in steps)
             time += step(time);
         Tween.After(time + SPEED_SWAP_TILE, () =>

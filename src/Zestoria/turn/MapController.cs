@@ -37,7 +37,8 @@ public sealed partial class MapController : Component
     int countFFF;
 
     /// <summary>The cell that a level file means by a column and a row, if the board has it.</summary>
-    public Grid? CellAt(long column, long row) => column + row * Contance.width is >= 0 and var index && index < gridList.Count ? gridList[(int)index] : null;
+    public Grid? CellAt(long column, long row) =>
+        column + row * Contance.width is >= 0 and var index && index < gridList.Count ? gridList[(int)index] : null;
 
     public bool HasMove() => mapConditionChecker.CheckAvailableMove() || mapConditionCheckerMatch2x2.CheckAvailableMove();
 
@@ -46,7 +47,8 @@ public sealed partial class MapController : Component
     /// <summary>Brings the board in and starts play.</summary>
     public void GoPlay()
     {
-        var pieces = gridList.Select(grid => grid.GetTile()).Where(tile => tile is { isHit: true, isSwappable: true, isDroppable: true })
+        var pieces = gridList.Select(grid => grid.GetTile())
+            .Where(tile => tile is { isHit: true, isSwappable: true, isDroppable: true })
             .Select(tile => tile!.Object.Scaled(0)).ToList();
         StartRoutine(Intro(pieces));
     }
@@ -82,8 +84,8 @@ public sealed partial class MapController : Component
         foreach (var grid in mapBuilding.listColorGrid.Where(grid => grid.gridData.gridColorType != GridColorType.NONE))
         {
             var color = (TileColor)grid.gridData.gridColorType;
-            if (grid.GetTile() is not { Type: TileType.match_object or TileType.bomb_breaker or TileType.column_breaker or TileType.row_breaker } tile
-                || tile.Color == color)
+            if (grid.GetTile() is not { } tile || tile.Color == color || tile.Type
+                is not (TileType.match_object or TileType.bomb_breaker or TileType.column_breaker or TileType.row_breaker))
                 continue;
             tile.tileData.tileColor = color;
             tileSpawner.SetTileMainRender(tile, null);

@@ -7,7 +7,8 @@ public static class MapUtilities
 {
     /// <summary>The cell that feeds this one, if it is a portal outlet with a partner.</summary>
     public static Grid? InletOf(Grid cell) =>
-        cell is { gridData.gridStaticType: GridStaticType.PORTAL_GRID, portal.portalType: Portal.PortalType.OUTLET } ? cell.portal.portalMatched?.grid : null;
+        cell is { gridData.gridStaticType: GridStaticType.PORTAL_GRID, portal.portalType: Portal.PortalType.OUTLET }
+            ? cell.portal.portalMatched?.grid : null;
 
     /// <summary>The next cell up a fall column, through portals; none where the column ends.</summary>
     public static Grid? Above(Grid cell, Grid.Direction gravity) =>
@@ -17,7 +18,8 @@ public static class MapUtilities
     public static List<int> GetStartedIndexList(List<Grid> gridList, Grid.Direction direction) =>
         [.. Enumerable.Range(0, gridList.Count).Where(index => IsBottom(gridList[index], direction))];
 
-    public static List<int> GetIndexListFromStartedIndex(List<Grid> gridList, List<int> startedIndexList, Grid.Direction direction)
+    public static List<int> GetIndexListFromStartedIndex(List<Grid> gridList, List<int> startedIndexList,
+        Grid.Direction direction)
     {
         if (startedIndexList.Count == 0)
             return GetIndexList(Contance.width, Contance.height).FindAll(index => !gridList[index].IsHole);
@@ -30,7 +32,10 @@ public static class MapUtilities
     }
 
     public static List<int> GetIndexList(int width, int height) =>
-        [.. Enumerable.Range(0, (width is >= 1 and <= MAP_WIDTH ? width : MAP_WIDTH) * (height is >= 1 and <= MAP_HEIGHT ? height : MAP_HEIGHT))];
+        [.. Enumerable.Range(0, Side(width, MAP_WIDTH) * Side(height, MAP_HEIGHT))];
+
+    /// <summary>The cells along one side of the board: as many as the file asks, or if that can't be, the most.</summary>
+    public static int Side(int asked, int most) => asked >= 1 && asked <= most ? asked : most;
 
     /// <summary>Parts the outlets that are, in the end, fed by themselves; a walk up such a column would never end.</summary>
     public static void CutPortalLoops(List<Grid> gridList, Grid.Direction direction)
@@ -50,14 +55,16 @@ public static class MapUtilities
     public static Tile? GetRandomTile(List<Grid> containsList) =>
         Draw(containsList, grid => grid.GetTile()?.Type == TileType.match_object)?.GetTile();
 
-    public static Tile? GetRandomTileFromList(List<Grid> containsList, TileColor tileColor, List<Grid> exceptList, bool sameColor) =>
+    public static Tile? GetRandomTileFromList(List<Grid> containsList, TileColor tileColor, List<Grid> exceptList,
+        bool sameColor) =>
         Draw(containsList, grid => !exceptList.Contains(grid)
-            && grid.GetTile() is { Type: TileType.match_object, isHit: true, IsSettled: true } tile && (!sameColor || tile.Color == tileColor))?.GetTile();
+            && grid.GetTile() is { Type: TileType.match_object, isHit: true, IsSettled: true } tile
+            && (!sameColor || tile.Color == tileColor))?.GetTile();
 
     /// <summary>A cell that is empty or holds a plain piece.</summary>
     public static Grid? GetRandomGridFromList(List<Grid> containsList, List<Grid> exceptList) =>
-        Draw(containsList, grid => !grid.IsHole && !exceptList.Contains(grid)
-            && grid.GetTile() is null or { isColored: true, isHit: true, isSwappable: true, isSpecialActivable: false, IsSettled: true });
+        Draw(containsList, grid => !grid.IsHole && !exceptList.Contains(grid) && grid.GetTile()
+            is null or { isColored: true, isHit: true, isSwappable: true, isSpecialActivable: false, IsSettled: true });
 
     /// <summary>The first acceptable of a bounded number of draws.</summary>
     public static T? Draw<T>(IReadOnlyList<T> candidates, Func<T, bool> isAcceptable) where T : class?
@@ -70,7 +77,8 @@ public static class MapUtilities
 
     static bool IsBottom(Grid cell, Grid.Direction gravity)
     {
-        if (cell.IsHole || cell is { gridData.gridStaticType: GridStaticType.PORTAL_GRID, portal.portalType: Portal.PortalType.INTLET })
+        if (cell.IsHole
+            || cell is { gridData.gridStaticType: GridStaticType.PORTAL_GRID, portal.portalType: Portal.PortalType.INTLET })
             return false;
         var below = cell.GetGridInDir(gravity);
         while (below is { IsHole: true })

@@ -29,7 +29,8 @@ public sealed class NoMoreMoveBottle
     public float ShowBottle(float delayTime)
     {
         animating = true;
-        return Travel(delayTime, originPoint, showupPoint, () => Tween.After(changeLayerToTileTime, () => midleBottle.SortingLayer = SortingLayer.Tile));
+        return Travel(delayTime, originPoint, showupPoint, () =>
+            Tween.After(changeLayerToTileTime, () => midleBottle.SortingLayer = SortingLayer.Tile));
     }
 
     public float HideBottle(float delayTime) => Travel(delayTime, showupPoint, originPoint, () => animating = false);
@@ -41,7 +42,8 @@ public sealed class NoMoreMoveBottle
     public float ActiveSwapping(float delayTime) => Step(delayTime, 1, () =>
     {
         SoundController.sound.BlendedSound();
-        Tween.Rotate(bottleBase, -30, 0.2f).Then(() => Tween.Rotate(bottleBase, 30, 0.1f).PingPong(3).Then(() => Tween.Rotate(bottleBase, 0, 0.2f)));
+        Tween.Rotate(bottleBase, -30, 0.2f).Then(() =>
+            Tween.Rotate(bottleBase, 30, 0.1f).PingPong(3).Then(() => Tween.Rotate(bottleBase, 0, 0.2f)));
     });
 
     /// <summary>Answers the moment at which the piece is inside, delay included.</summary>

@@ -1,6 +1,6 @@
 namespace Zestoria;
 
-/// <summary>Decides which piece a spawner drops: queues first, then spawn tables, then colour weights; its own before the level's.</summary>
+/// <summary>Decides what a spawner drops: by queue, then spawn table, then colour weights; its own before the level's.</summary>
 public sealed class TileManagerMatch3
 {
     List<P_Object_18> spawnerList = [];
@@ -27,7 +27,8 @@ public sealed class TileManagerMatch3
     }
 
     static TileType GetTileType(string type) =>
-        TileData.TypeOf(type) is { } kind and (TileType.bee or TileType.ice_cube or TileType.muffin or TileType.coconut_1 or TileType.coconut_2)
+        TileData.TypeOf(type) is { } kind
+            and (TileType.bee or TileType.ice_cube or TileType.muffin or TileType.coconut_1 or TileType.coconut_2)
             ? kind : TileType.match_object;
 
     /// <summary>A name outside the six is drawn again from the level's colours; if those never give one, it is blue.</summary>

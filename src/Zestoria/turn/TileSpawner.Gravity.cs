@@ -72,7 +72,8 @@ public sealed partial class TileSpawner
         if (outlet == null)
             return FallTime(distance, direction) + rootGrid.MoveTileToCenter(FallTime(distance, direction), BOUNCE);
         Vector3 portalIn = Beside(MapUtilities.InletOf(outlet)!, -1, rootGrid), portalOut = Beside(outlet, 1, rootGrid);
-        float timeIn = FallTime(Math.Abs(Beside(source, 0, rootGrid).Y - portalIn.Y), direction), timeOut = FallTime(Math.Abs(portalOut.Y), direction);
+        float timeIn = FallTime(Math.Abs(Beside(source, 0, rootGrid).Y - portalIn.Y), direction);
+        float timeOut = FallTime(Math.Abs(portalOut.Y), direction);
         rootGrid.MoveTileThroughPortal(portalIn, portalOut, timeIn, timeOut, BOUNCE, isSoundDrop: false);
         return timeIn + timeOut;
     }
@@ -89,7 +90,8 @@ public sealed partial class TileSpawner
             return;
         }
 
-        bool IsSettling(Grid? cell) => cell is { IsHole: false } && (cell.GetTile()?.isMoving == true || IsSettling(cell.GetGridInDir(direction)));
+        bool IsSettling(Grid? cell) =>
+            cell is { IsHole: false } && (cell.GetTile()?.isMoving == true || IsSettling(cell.GetGridInDir(direction)));
     }
 
     /// <summary>Fills the empty top of a column that ends in a spawner; the new pieces fall as one train.</summary>

@@ -28,7 +28,7 @@ public sealed partial class TileSpawner
 
     /// <summary>True for a bad board: one with a ready-made line or square, or without a move.</summary>
     public bool CheckInitialMatch() =>
-        mapController.gridList.Exists(grid =>
-            mapController.mapConditionChecker.CheckHitInGrid(grid) || mapController.mapConditionCheckerMatch2x2.CheckHitInGrid(grid))
+        mapController.gridList.Exists(mapController.mapConditionChecker.CheckHitInGrid)
+        || mapController.gridList.Exists(mapController.mapConditionCheckerMatch2x2.CheckHitInGrid)
         || !mapController.HasMove();
 }

@@ -16,7 +16,8 @@ public static class BorderData
     public const int BORDER_LINE_LAYER = 19, CORNER_LAYER = 20;
 
     /// <summary>The corners and the sides, in the order in which each group of four types goes round the cell.</summary>
-    public static readonly Grid.Direction[] Corners = [TOP_LEFT, TOP_RIGHT, BOTTOM_RIGHT, BOTTOM_LEFT], Sides = [TOP, RIGHT, BOTTOM, LEFT];
+    public static readonly Grid.Direction[] Corners = [TOP_LEFT, TOP_RIGHT, BOTTOM_RIGHT, BOTTOM_LEFT],
+        Sides = [TOP, RIGHT, BOTTOM, LEFT];
 
     static readonly Vector2 BORDER_LINE_X_SCALE = new(1.73f, 1), BORDER_LINE_Y_SCALE = new(1, 1.73f);
 
@@ -28,7 +29,8 @@ public static class BorderData
         {
             < INNER_CORNER_TOP_LEFT => (CORNER_LAYER, 0.28f * corner, Vector2.One),
             < BORDER_TOP => (CORNER_LAYER, 0.26f * corner, Vector2.One),
-            _ => (BORDER_LINE_LAYER, 0.53f * Grid.GetMapStepWithDirection(Sides[turn]), turn % 2 == 0 ? BORDER_LINE_X_SCALE : BORDER_LINE_Y_SCALE),
+            _ => (BORDER_LINE_LAYER, 0.53f * Grid.GetMapStepWithDirection(Sides[turn]),
+                turn % 2 == 0 ? BORDER_LINE_X_SCALE : BORDER_LINE_Y_SCALE),
         };
     }
 }
@@ -40,9 +42,21 @@ public sealed class Border(SpriteRenderer render) : Component
 
     public void SetProperties(BorderData.BorderType type, Sprite sprite)
     {
-        (borderType, render.Sprite) = (type, sprite);
-        (render.SortingOrder, Object.LocalPosition, Object.LocalScale) = BorderData.Of(type);
+        var (order, position, scale) = BorderData.Of(type);
+        SetBorderType(type);
+        SetRender(sprite, true, order);
+        SetLocalPosition(position);
+        SetLocalScale(scale);
     }
+
+    public void SetBorderType(BorderData.BorderType type) => borderType = type;
+
+    public void SetRender(Sprite sprite, bool enable, int layer) =>
+        (render.Enabled, render.Sprite, render.SortingOrder) = (enable, sprite, layer);
+
+    public void SetLocalPosition(Vector3 position) => Object.LocalPosition = position;
+
+    public void SetLocalScale(Vector2 scale) => Object.LocalScale = scale;
 }
 
 /// <summary>Draws the frame around the playable cells, once for a level.</summary>

@@ -7,7 +7,8 @@ public sealed class GridSpawner
 
     public enum ColorSpriteIndex
     {
-        NONE_GRID_INDEX, RED_GRID_INDEX, GREEN_GRID_INDEX, BLUE_GRID_INDEX, ORANGE_GRID_INDEX, YELLOW_GRID_INDEX, PURPLE_GRID_INDEX,
+        NONE_GRID_INDEX, RED_GRID_INDEX, GREEN_GRID_INDEX, BLUE_GRID_INDEX,
+        ORANGE_GRID_INDEX, YELLOW_GRID_INDEX, PURPLE_GRID_INDEX,
     }
 
     public enum DynamicSpriteIndex { CRACKER_1X, CRACKER_2X, CRACKER_3X, HONEY, ICE_1X, ICE_2X, ICE_3X }
@@ -45,7 +46,7 @@ public sealed class GridSpawner
 
     public void SetGridProperties(Grid grid, GridData gridData)
     {
-        grid.gridData = gridData;
+        grid.SetGridData(gridData);
         SetGridDynamicRender(grid);
     }
 
@@ -65,8 +66,8 @@ public sealed class GridSpawner
 
     public void SetGridStaticRender(Grid grid)
     {
-        if (grid.gridData.gridColorType != GridColorType.NONE)
-            grid.SetStaticRender(colorSpriteGrid[(int)Enum.Parse<ColorSpriteIndex>($"{grid.gridData.gridColorType}_INDEX")], true);
+        if (grid.gridData.gridColorType is var color and not GridColorType.NONE)
+            grid.SetStaticRender(colorSpriteGrid[(int)Enum.Parse<ColorSpriteIndex>($"{color}_INDEX")], true);
     }
 
     public Conveyor CreateNewConveyor(Grid grid, P_Conveyor pConveyor)
@@ -89,7 +90,8 @@ public sealed class GridSpawner
         foreach (var conveyor in conveyorList)
         {
             var shape = conveyor.grid.GetConveyorType();
-            var picture = shape == Conveyor.ConveyorType.LINE ? StaticSpriteIndex.CONVEYOR_LINE_INDEX : StaticSpriteIndex.CONVEYOR_CORNER_INDEX;
+            var picture = shape == Conveyor.ConveyorType.LINE
+                ? StaticSpriteIndex.CONVEYOR_LINE_INDEX : StaticSpriteIndex.CONVEYOR_CORNER_INDEX;
             conveyor.SetProperties(shape, conveyor.conveyorDirection, staticSpriteGrid[(int)picture]);
         }
     }
@@ -102,7 +104,7 @@ public sealed class GridSpawner
             : (Portal.PortalType.OUTLET, StaticSpriteIndex.PORTAL_OUTLET_INDEX);
         portal.SetProperties(type, pPortal.data, staticSpriteGrid[(int)picture]);
         grid.SetPortal(portal);
-        portal.grid = grid;
+        portal.SetGrid(grid);
         return portal;
     }
 }

@@ -15,7 +15,8 @@ public sealed partial class MapBuilding
         foreach (var entry in Contance.LIST_OBJECT)
         {
             var grid = Cell(entry.col_Object, entry.row_Object);
-            bool isHole = entry.type_Object is "" || entry.type_Object.Trim() is nameof(TileType.empty) or nameof(TileType.invisible_brick);
+            bool isHole = entry.type_Object is ""
+                || entry.type_Object.Trim() is nameof(TileType.empty) or nameof(TileType.invisible_brick);
             // A cell that is named twice keeps the later entry.
             grid.GetTile()?.Object.DestroyNow();
             grid.SetGridData(isHole ? GridData.GridType.NULL_GRID : GridData.GridType.NORMAL_GRID, default, default);
@@ -29,7 +30,8 @@ public sealed partial class MapBuilding
     /// <summary>Draws the free colours again until the board has a move and no ready-made match.</summary>
     public void CheckValidFillTiles()
     {
-        var free = Contance.LIST_OBJECT.FindAll(entry => entry.color_Object is "" or any_tile_color || TileSpawner.IsRandomLabel(entry.color_Object));
+        var free = Contance.LIST_OBJECT.FindAll(entry =>
+            entry.color_Object is "" or any_tile_color || TileSpawner.IsRandomLabel(entry.color_Object));
         for (int pass = 0; Contance.LIST_OBJECT.Count > 0 && pass <= MAX_RESET && tileSpawner.CheckInitialMatch(); pass++)
         {
             InitTileColorList();
@@ -74,7 +76,8 @@ public sealed partial class MapBuilding
 
     public void CreateConveyorBelts() => Each(Contance.LIST_CONVEYOR_BELT, entry =>
     {
-        if (Cell(entry.from_column, entry.from_row).conveyor is { } start && Cell(entry.to_column, entry.to_row).conveyor is { } end)
+        if (Cell(entry.from_column, entry.from_row).conveyor is { } start
+            && Cell(entry.to_column, entry.to_row).conveyor is { } end)
             Conveyors.conveyorBeltList.Add(new ConveyorBelt(start, end));
     });
 
@@ -83,7 +86,8 @@ public sealed partial class MapBuilding
         var portals = portalController.portalList;
         Each(Contance.LIST_PORTAL_INFO_18, entry =>
         {
-            if (Cell(entry.colum, entry.row) is not { IsHole: false } grid || entry.type.Trim() is not (portal_inlet or portal_outlet))
+            if (Cell(entry.colum, entry.row) is not { IsHole: false } grid
+                || entry.type.Trim() is not (portal_inlet or portal_outlet))
                 return;
             grid.gridData.gridStaticType = GridStaticType.PORTAL_GRID;
             portals.Add(gridSpawner.CreateNewPortal(grid, entry));

@@ -54,7 +54,7 @@ public sealed partial class MapBuilding : Component
 
     public void CreateGridContainer(int width, int height)
     {
-        CreateGrids(width is >= 1 and <= MAP_WIDTH ? width : MAP_WIDTH, height is >= 1 and <= MAP_HEIGHT ? height : MAP_HEIGHT);
+        CreateGrids(MapUtilities.Side(width, MAP_WIDTH), MapUtilities.Side(height, MAP_HEIGHT));
         Action[] steps =
         [
             FillTilesForGrids, CheckValidFillTiles, FillIcesForGrids, FillCrackersForGrids, FillHoneyForGrids, FillColorForGrids,
@@ -66,7 +66,7 @@ public sealed partial class MapBuilding : Component
     }
 
     public void TestResetBoard() => tileSpawner.ResetBoard(
-        [.. mapController.gridList.Where(grid => grid.GetTile() is { isSwappable: true, isHit: true, isSpecialActivable: false })]);
+        mapController.gridList.FindAll(grid => grid.GetTile() is { isSwappable: true, isHit: true, isSpecialActivable: false }));
 
     protected override void OnWake()
     {
@@ -110,7 +110,8 @@ public sealed partial class MapBuilding : Component
 
     string? WhyUnplayable() =>
         isFileMissing ? "there is no such file"
-        : !mapController.gridList.Any(grid => grid.IsSpawner || grid.GetTile()?.isSwappable == true) ? "it has no piece to swap and no spawner"
+        : !mapController.gridList.Any(grid => grid.IsSpawner || grid.GetTile()?.isSwappable == true)
+            ? "it has no piece to swap and no spawner"
         : null;
 
     void CreateGrids(int width, int height)
@@ -122,7 +123,7 @@ public sealed partial class MapBuilding : Component
             {
                 var place = new Vector3(column - (width - 1) / 2f, row - (height - 1) / 2f, 0);
                 var grid = gridSpawner.CreateNewGrid(gridContainer, place, (column + row) % 2);
-                grid.gridPosition = new GridPosition(row, column);
+                grid.SetGridPosition(new GridPosition(row, column));
                 mapController.gridList.Add(grid);
                 GridSpawner.CreateGridConnectedList(grid, gridArray, column, row);
             }

@@ -12,7 +12,8 @@ public static class Contance
 
     public static readonly List<P_SpawnTable> LIST_SPAWNTABLE = [];
     public static readonly List<P_ForcedSpawnQueue> LIST_FORCEDSPAWNQUEUE = [];
-    public static readonly List<P_Object> LIST_OBJECT = [], LIST_OBJECT_ICE = [], LIST_OBJECT_CRACKER = [], LIST_OBJECT_HONEY = [];
+    public static readonly List<P_Object> LIST_OBJECT = [];
+    public static readonly List<P_Object> LIST_OBJECT_ICE = [], LIST_OBJECT_CRACKER = [], LIST_OBJECT_HONEY = [];
     public static readonly List<P_Goal_Object> LIST_GOAL_OBJECT = [];
     public static readonly List<P_Conveyor_Belt> LIST_CONVEYOR_BELT = [];
     public static readonly List<P_Conveyor> LIST_OBJECT_CONVEYOR = [];

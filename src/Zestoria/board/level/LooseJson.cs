@@ -27,7 +27,8 @@ public readonly struct LooseJson(JsonElement element)
     bool IsArray => element.ValueKind == JsonValueKind.Array;
     bool IsScalar => element.ValueKind != JsonValueKind.Undefined && !IsObject && !IsArray;
 
-    double Number => double.TryParse(Text, NumberStyles.Float, CultureInfo.InvariantCulture, out double number) && double.IsFinite(number) ? number : 0;
+    double Number => double.TryParse(Text, NumberStyles.Float, CultureInfo.InvariantCulture, out double number)
+        && double.IsFinite(number) ? number : 0;
 
     /// <exception cref="JsonException">The text is not JSON.</exception>
     public static LooseJson Parse(string json) => new(JsonElement.Parse(json));

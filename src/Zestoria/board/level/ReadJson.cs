@@ -22,7 +22,8 @@ public static class ReadJson
         foreach (var script in level["bossScripts"].Items)
             bossScripts = new(script["quantity"].Int, script["data"].Int, script["object_type"].Text, script["delay"].Int,
                 script["type"].Text, script["spawn_time"].Int, script["color"].Text);
-        LIST_OBJECT.AddRange(Cells(level["objects"], (at, entry) => Piece(at, entry) with { modifierType_Object = entry["modifierType"].Text }));
+        LIST_OBJECT.AddRange(Cells(level["objects"], (at, entry) =>
+            Piece(at, entry) with { modifierType_Object = entry["modifierType"].Text }));
         foreach (var (i, score) in level["scores"].Items.Index())
             SCORES[i < SCORES.Length ? i : throw new FormatException("The level has more than three scores.")] = score.Int;
         LIST_COLOR.AddRange(Colors(level));
@@ -41,14 +42,17 @@ public static class ReadJson
     public static Index ReadString(string? s) => s?.Split('_') switch
     {
         null => default,
-        [var column, var row, ..] => new(int.Parse(row, CultureInfo.InvariantCulture), int.Parse(column, CultureInfo.InvariantCulture)),
+        [var column, var row, ..] =>
+            new(int.Parse(row, CultureInfo.InvariantCulture), int.Parse(column, CultureInfo.InvariantCulture)),
         _ => throw new FormatException($"\"{s}\" names no cell."),
     };
 
     static void ReadLayers(LooseJson layers)
     {
-        LIST_OBJECT_CONVEYOR.AddRange(Cells(layers["2"], (at, entry) => new P_Conveyor(at.row, at.col, entry["data"].Text, entry["type"].Text)));
-        LIST_OBJECT_GRID_COLOR.AddRange(Cells(layers["19"], (at, entry) => new P_Color_Grid(at.row, at.col, entry["color"].Text)));
+        LIST_OBJECT_CONVEYOR.AddRange(Cells(layers["2"], (at, entry) =>
+            new P_Conveyor(at.row, at.col, entry["data"].Text, entry["type"].Text)));
+        LIST_OBJECT_GRID_COLOR.AddRange(Cells(layers["19"], (at, entry) =>
+            new P_Color_Grid(at.row, at.col, entry["color"].Text)));
         if (layers["4"].Entries.Any())
             EngineLog.Info("layer_popsicles : " + layers["4"].Json);
         LIST_POPSICLE.AddRange(Cells(layers["4"], Popsicle));
@@ -73,7 +77,8 @@ public static class ReadJson
     static IEnumerable<T> Cells<T>(LooseJson layer, Func<Index, LooseJson, T> read) =>
         layer.Entries.Select(entry => read(ReadString(entry.Key), entry.Value));
 
-    static P_Object Piece(Index at, LooseJson entry) => new(entry["type"].Text, entry["color"].Text, entry["data"].Int, "", at.row, at.col);
+    static P_Object Piece(Index at, LooseJson entry) =>
+        new(entry["type"].Text, entry["color"].Text, entry["data"].Int, "", at.row, at.col);
 
     static P_Popsicle Popsicle(Index at, LooseJson entry)
     {
@@ -86,10 +91,12 @@ public static class ReadJson
         new(at.row, at.col, GameConstants.spawner, [.. ForcedQueue(data)], [.. SpawnTable(data)], [.. Colors(data)]);
 
     static IEnumerable<P_SpawnTable> SpawnTable(LooseJson owner) =>
-        owner["spawn_table"].Items.Select(entry => new P_SpawnTable(entry["type"].Text, entry["percent"].Float, entry["data"].Int));
+        owner["spawn_table"].Items.Select(entry =>
+            new P_SpawnTable(entry["type"].Text, entry["percent"].Float, entry["data"].Int));
 
     static IEnumerable<P_ForcedSpawnQueue> ForcedQueue(LooseJson owner) =>
         owner["forced_spawn_queue"].Items.Select(entry => new P_ForcedSpawnQueue(entry["type"].Text, entry["color"].Text));
 
-    static IEnumerable<P_Color> Colors(LooseJson owner) => owner["colors"].Entries.Select(entry => new P_Color(entry.Key, entry.Value.Float));
+    static IEnumerable<P_Color> Colors(LooseJson owner) =>
+        owner["colors"].Entries.Select(entry => new P_Color(entry.Key, entry.Value.Float));
 }

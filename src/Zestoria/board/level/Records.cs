@@ -11,7 +11,8 @@ public readonly record struct P_Object(
 
 /// <summary>A spawner cell with its own spawn data. Its forced queue is used up as the level is played.</summary>
 public sealed record P_Object_18(
-    int row, int column, string type, List<P_ForcedSpawnQueue> listForcedSpawn, List<P_SpawnTable> listSpawnTable, List<P_Color> listColor);
+    int row, int column, string type,
+    List<P_ForcedSpawnQueue> listForcedSpawn, List<P_SpawnTable> listSpawnTable, List<P_Color> listColor);
 
 /// <summary>A kind of piece to spawn, and its chance from 0 to 1.</summary>
 public sealed record P_SpawnTable(string type_SpawnTable, float value_SpawnTable, int data);
@@ -32,7 +33,8 @@ public readonly record struct P_Goal_Object(
 public readonly record struct P_Conveyor(int row_Conveyor, int column_Conveyor, string data_Conveyor, string type_Conveyor);
 
 /// <summary>Joins the last conveyor of a line to its first.</summary>
-public readonly record struct P_Conveyor_Belt(string type_Conveyor_Belt, int to_column, int from_column, int to_row, int from_row);
+public readonly record struct P_Conveyor_Belt(
+    string type_Conveyor_Belt, int to_column, int from_column, int to_row, int from_row);
 
 /// <summary>A colour in play and its weight.</summary>
 public readonly record struct P_Color(string color, float value);

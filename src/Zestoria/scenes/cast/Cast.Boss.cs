@@ -12,7 +12,7 @@ public static partial class Cast
     public static RigData Boss { get; } = new(
         Skeleton(
         [
-            new("shadow", null, 0, 0, Common.ShadowWide),
+            new("shadow", null, 0, 0, Art.Cast.Common.ShadowWide),
             new("tail", "body", 46, 20, Cat.Tail),
             new("body", null, 0, 6, Cat.Body),
             new("foot_left", null, -30, 8, Cat.FootLeft),

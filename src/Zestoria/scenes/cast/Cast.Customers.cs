@@ -39,7 +39,7 @@ public static partial class Cast
         FruitFigure figure, FruitFace face, (float X, float Y) top, (float X, float Y) eyes, (float X, float Y) mouth,
         (float Left, float Right, float Y) shoulders, float idleSeconds) =>
         new(Skeleton(
-                new("shadow", null, 0, 0, Common.Shadow),
+                new("shadow", null, 0, 0, Art.Cast.Common.Shadow),
                 new("root", null, 0, 0),
                 new("leg_left", "root", -10, 26, figure.Leg),
                 new("leg_right", "root", 11, 26, figure.Leg),

@@ -17,7 +17,8 @@ public sealed partial class GamePlayScene
 
     SceneObject StarMeter()
     {
-        SceneObject[] stars = [.. Enumerable.Range(0, 3).Select(band => Star(Art.Icons.Star, band).Playing(Motions.PopIn).Hidden())];
+        SceneObject[] stars =
+            [.. Enumerable.Range(0, 3).Select(band => Star(Art.Icons.Star, band).Playing(Motions.PopIn).Hidden())];
         var meter = HudPanel(144, MeterWidth + 28).Named("StarMeter").Holding(
         [
             Ui.Text("0", Styles.OnCream(14), (MeterWidth, 18), (0, 15)).Having(out Label score),
@@ -30,7 +31,8 @@ public sealed partial class GamePlayScene
         map.countStar.ScoreChanged += () => (score.Text, bar.FillAmount) = ($"{Contance.SCORE}", MeterFill(Contance.SCORE));
         return meter;
 
-        static SceneObject Star(Sprite picture, int band) => Ui.Picture(picture, (MeterWidth * (StarShare(band) - 0.5f), -6), (25, 25));
+        static SceneObject Star(Sprite picture, int band) =>
+            Ui.Picture(picture, (MeterWidth * (StarShare(band) - 0.5f), -6), (25, 25));
     }
 
     static float StarShare(int band) => 0.3f + 0.31f * band;

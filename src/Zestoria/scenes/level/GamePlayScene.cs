@@ -8,7 +8,8 @@ public sealed partial class GamePlayScene
     readonly GamePlayController controller = new();
     readonly MapController map = new() { gridSpawner = BoardTemplates.GridSpawner() };
 
-    public static IEnumerable<Sprite> Pictures() => [.. Art.Pieces.All, .. Art.Cells.All, .. Art.Effects.All, .. Art.Boosters.All, .. StagePictures()];
+    public static IEnumerable<Sprite> Pictures() =>
+        [.. Art.Pieces.All, .. Art.Cells.All, .. Art.Effects.All, .. Art.Boosters.All, .. StagePictures()];
 
     public static IEnumerable<SceneObject> Build() => new GamePlayScene().Roots();
 
@@ -19,7 +20,8 @@ public sealed partial class GamePlayScene
         return
         [
             Controller(), .. ModeObjects(), Board(), Pool(), Effects(), Bottle(), Hud(), BoosterBar.Build(), .. Celebration(),
-            Introduction(), .. PopupObjects(), TipBook.Build(() => Drawing(Art.Pieces.CowBody, SortingLayer.Tile).Holding(BoardTemplates.CowHead())),
+            Introduction(), .. PopupObjects(),
+            TipBook.Build(() => Drawing(Art.Pieces.CowBody, SortingLayer.Tile).Holding(BoardTemplates.CowHead())),
         ];
     }
 
@@ -43,13 +45,17 @@ public sealed partial class GamePlayScene
             gridContainer = container,
         });
 
-    static SceneObject Pool() => Ui.Group("Pool", Ui.Group("Tiles").At(0, 3 * Camera.Height).Hidden().As(out var tiles), Ui.Group("Effects").As(out var effects))
+    static SceneObject Pool() => Ui.Group("Pool",
+            Ui.Group("Tiles").At(0, 3 * Camera.Height).Hidden().As(out var tiles),
+            Ui.Group("Effects").As(out var effects))
         .With(new PoolingManager { tilePooling = tiles, effectPooling = effects });
 
     SceneObject Effects()
     {
-        var router = controller.effectControll = EffectTemplates.Router(Ui.Group("StarSource").AtCanvas(MovesX, HudY).As(out var source));
-        (router.loadModeGame, router.bossScript, router.clear_Juice) = (controller.loadModeGame, controller.bossScript, controller.clearJuice);
+        var router = controller.effectControll =
+            EffectTemplates.Router(Ui.Group("StarSource").AtCanvas(MovesX, HudY).As(out var source));
+        (router.loadModeGame, router.bossScript, router.clear_Juice) =
+            (controller.loadModeGame, controller.bossScript, controller.clearJuice);
         return Ui.Group("EffectController", source).With(router);
     }
 
@@ -63,8 +69,9 @@ public sealed partial class GamePlayScene
             Ui.Group("BottleBase",
                 Drawing(Art.Effects.BottleBack, SortingLayer.Tile, 1).AtCanvas(0, Floor),
                 Drawing(Art.Effects.BottleGlass, SortingLayer.Effect, 3).AtCanvas(0, Floor).Having(out Renderer glass),
-                Ui.Group("Neck", Drawing(Art.Effects.BottleCap, SortingLayer.Effect, 4).As(out var cap), Ui.Group("Mouth").At(0, 0.5f).As(out var mouth))
-                    .AtCanvas(0, Floor + 100)).At(4.4f, 0.6f).As(out var body));
+                Ui.Group("Neck",
+                    Drawing(Art.Effects.BottleCap, SortingLayer.Effect, 4).As(out var cap),
+                    Ui.Group("Mouth").At(0, 0.5f).As(out var mouth)).AtCanvas(0, Floor + 100)).At(4.4f, 0.6f).As(out var body));
         map.noMoreMoveBottle = new NoMoreMoveBottle
         {
             bottleBase = body,

@@ -9,12 +9,15 @@ public static class LevelLayout
     public const float WorldGroundY = GroundY / Canvas.UnitsPerWorldUnit, BoardScale = CellSize / Canvas.UnitsPerWorldUnit;
 
     /// <summary>The largest board with its frame, in world units. Blasts stay inside it.</summary>
-    public static readonly Rect BoardArea = new(Camera.View.Min.X, (BoardY - 202) / Canvas.UnitsPerWorldUnit, Camera.View.Max.X, (BoardY + 202) / Canvas.UnitsPerWorldUnit);
+    public static readonly Rect BoardArea = new(
+        Camera.View.Min.X, (BoardY - 202) / Canvas.UnitsPerWorldUnit,
+        Camera.View.Max.X, (BoardY + 202) / Canvas.UnitsPerWorldUnit);
 
     /// <summary>A sprite as an object of its own, for the world.</summary>
     public static SceneObject Drawing(Sprite? sprite, SortingLayer layer, int order = 0) =>
         new SceneObject(Path.GetFileName(sprite?.Name) ?? "Drawing").With(new SpriteRenderer(sprite, layer, order));
 
     /// <summary>Places a world object by canvas units.</summary>
-    public static SceneObject AtCanvas(this SceneObject part, float x, float y) => part.At(x / Canvas.UnitsPerWorldUnit, y / Canvas.UnitsPerWorldUnit);
+    public static SceneObject AtCanvas(this SceneObject part, float x, float y) =>
+        part.At(x / Canvas.UnitsPerWorldUnit, y / Canvas.UnitsPerWorldUnit);
 }

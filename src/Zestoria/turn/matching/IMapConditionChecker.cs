@@ -33,7 +33,8 @@ public abstract class MapConditionChecker(MapController mapController) : IMapCon
 
     public abstract bool CheckSwappable(Grid grid1, Grid grid2);
 
-    public virtual bool CheckSwapExecutable(Grid grid1, Grid grid2) => grid1.GetTile() is { } first && grid2.GetTile() is { } second
+    public virtual bool CheckSwapExecutable(Grid grid1, Grid grid2) =>
+        grid1.GetTile() is { } first && grid2.GetTile() is { } second
         && (CheckMatchSwap(first, grid2, grid2.GetDirOfGrid(grid1)) || CheckMatchSwap(second, grid1, grid1.GetDirOfGrid(grid2)));
 
     public abstract bool CheckMatchSwap(Tile? testIile, Grid targetGrid, Grid.Direction comeDir);

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using static Zestoria.GameConstants;
 
 namespace Zestoria;
@@ -12,8 +13,10 @@ public record struct MatchShape(int lengthCount, int dirCount, Grid.Direction ma
     /// <summary>A longer line wins; short of five, so does a richer shape.</summary>
     public readonly MatchShape ImprovedBy(MatchShape other)
     {
-        var best = other.lengthCount > lengthCount ? this with { lengthCount = other.lengthCount, matchDirection = other.matchDirection } : this;
-        return other.dirCount > dirCount && best.lengthCount <= 3 ? best with { dirCount = other.dirCount, matchDirection = other.matchDirection } : best;
+        var best = other.lengthCount > lengthCount
+            ? this with { lengthCount = other.lengthCount, matchDirection = other.matchDirection } : this;
+        return other.dirCount > dirCount && best.lengthCount <= 3
+            ? best with { dirCount = other.dirCount, matchDirection = other.matchDirection } : best;
     }
 }
 
@@ -42,7 +45,8 @@ public sealed partial class InputProcessorMatch3
 
         foreach (var corner in CORNER_ARRAY)
         {
-            if (!Matches(centre, grid.GetGridInDir(corner[0])) || !Matches(centre, grid.GetGridInDir(corner[1])) || !Matches(centre, grid.GetGridInDir(corner[2])))
+            if (!Matches(centre, grid.GetGridInDir(corner[0])) || !Matches(centre, grid.GetGridInDir(corner[1]))
+                || !Matches(centre, grid.GetGridInDir(corner[2])))
                 continue;
             shape.hitMatch2x2 = cells.Count < MATCH3_MIN;
             foreach (var dir in corner)
@@ -53,7 +57,8 @@ public sealed partial class InputProcessorMatch3
         return shape;
     }
 
-    static bool Matches(Tile centre, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] Grid? cell) => cell?.GetTile() is { IsStill: true } tile && Tile.CheckSameHit(centre, tile);
+    static bool Matches(Tile centre, [NotNullWhen(true)] Grid? cell) =>
+        cell?.GetTile() is { IsStill: true } tile && Tile.CheckSameHit(centre, tile);
 
     void MeasureAxis(Grid grid, Tile centre, Grid.Direction axis, List<Grid> cells, ref MatchShape shape)
     {

@@ -39,7 +39,8 @@ public sealed partial class InputProcessorMatch3(MapController mapController) : 
             mapController.ActiveBoosterSwapped(first, second);
             return true;
         }
-        bool matched = ActiveMatchProcessAt(grid1, true, grid1.GetDirOfGrid(grid2)) | ActiveMatchProcessAt(grid2, true, grid2.GetDirOfGrid(grid1));
+        bool matched = ActiveMatchProcessAt(grid1, true, grid1.GetDirOfGrid(grid2))
+            | ActiveMatchProcessAt(grid2, true, grid2.GetDirOfGrid(grid1));
         mapController.StartProcessingPhase(true);
         Level.Flow.executeFlag = true;
         return matched;
@@ -79,7 +80,7 @@ public sealed partial class InputProcessorMatch3(MapController mapController) : 
         return true;
     }
 
-    /// <summary>In a cascade the special goes to the cell of the line that sees the best shape; ties stay with the earlier.</summary>
+    /// <summary>In a cascade the special goes to the cell that sees the best shape; a tie stays with the earlier.</summary>
     Grid FindAnchor(Grid examined, ref MatchShape best)
     {
         var anchor = examined;

@@ -14,7 +14,8 @@ public sealed class MapConditionCheckerMatch3(MapController mapController) : Map
         && grid1.GetTile() is { isSwappable: true, IsStill: true } && grid2.GetTile() is { isSwappable: true, IsStill: true };
 
     public override bool CheckSwapExecutable(Grid grid1, Grid grid2) =>
-        base.CheckSwapExecutable(grid1, grid2) || (grid1.GetTile() is { } first && grid2.GetTile() is { } second && Tile.Combine(first, second));
+        base.CheckSwapExecutable(grid1, grid2)
+            || (grid1.GetTile() is { } first && grid2.GetTile() is { } second && Tile.Combine(first, second));
 
     public override bool CheckMatchSwap(Tile? testIile, Grid targetGrid, Grid.Direction comeDir) =>
         MakesLine(targetGrid, comeDir, tile => Tile.CheckSameHit(testIile, tile));
@@ -34,7 +35,10 @@ public sealed class MapConditionCheckerMatch3(MapController mapController) : Map
                 continue;
             checkingGroup.Clear();
             checkingGroup.AddRange(grid, g2, g3);
-            var (odd, wanted) = Tile.CheckSameHit(t1, t2) ? (g3, t1) : Tile.CheckSameHit(t2, t3) ? (grid, t2) : Tile.CheckSameHit(t1, t3) ? (g2, t3) : (null, t1);
+            var (odd, wanted) = Tile.CheckSameHit(t1, t2) ? (g3, t1)
+                : Tile.CheckSameHit(t2, t3) ? (grid, t2)
+                : Tile.CheckSameHit(t1, t3) ? (g2, t3)
+                : (null, t1);
             if (odd?.GetTile() is { isSwappable: true } && FindFiller(odd, wanted))
                 return true;
         }
@@ -55,5 +59,6 @@ public sealed class MapConditionCheckerMatch3(MapController mapController) : Map
     }
 
     bool CheckToSwapBoosterItem(Grid grid) => grid.GetTile() is { isSpecialActivable: true, isSwappable: true } special
-        && FindPartner(grid, cell => cell.GetTile() is { isSwappable: true } other && (special.IsMagic ? other.isColored && other.isHit : other.isSpecialActivable));
+        && FindPartner(grid, cell => cell.GetTile() is { isSwappable: true } other
+            && (special.IsMagic ? other.isColored && other.isHit : other.isSpecialActivable));
 }
