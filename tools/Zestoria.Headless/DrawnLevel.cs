@@ -33,6 +33,7 @@ public sealed class DrawnLevel(string board)
         ['W'] = new(TileType.sugar, Data: 3, Modifier: TileModifierType.watermelon_O),
         ['w'] = new(TileType.sugar, Data: 3, Modifier: TileModifierType.watermelon_I),
         ['P'] = new(TileType.sugar, Data: 5, Modifier: TileModifierType.color),
+        ['Q'] = new(TileType.sugar, Data: 6, Modifier: TileModifierType.color),
         ['B'] = new(TileType.bee),
         ['I'] = new(TileType.ice_cube, Data: 1),
         ['M'] = new(TileType.muffin, Data: 2),

@@ -6,6 +6,11 @@ if (args is [BenchCommand.ProbeVerb, var probe])
 
 var playtest = new RootCommand("Plays Zestoria by pointer, to test, measure and picture it.")
 {
+    SoakCommand.Create(),
+    BalanceCommand.Create(),
+    SketchCommands.Draw(),
+    SketchCommands.Tune(),
+    Workers.Create(),
     BenchCommand.Create(),
     ShotsCommand.Create(),
 };

@@ -49,6 +49,9 @@ public sealed partial class GamePlayController : Component
 
     bool HasColorGrids => mapController.mapBuilding.listColorGrid.Count > 0;
 
+    /// <summary>What the early levels get on top of their file's limit.</summary>
+    public static int ExtraMovesOf(int level) => level <= LastGenerousLevel ? GenerousMoves : 0;
+
     public void UpdateMoveDisplay()
     {
         moves.Text = $"{GameManager.MOVE}";
@@ -113,8 +116,7 @@ public sealed partial class GamePlayController : Component
         MusicController.music.PlayOnGamePlay();
         FitPanels();
         (cascadeFlag, isReceivingInput, executionDelay, helpDelay) = (true, true, -1, TIME_DELAY_BEFORE_SHOWING_HELP);
-        GameManager.MOVE =
-            int.CreateSaturating((long)Contance.LIMIT + (Contance.NUMBER_LEVEL <= LastGenerousLevel ? GenerousMoves : 0));
+        GameManager.MOVE = int.CreateSaturating((long)Contance.LIMIT + ExtraMovesOf(Contance.NUMBER_LEVEL));
         GameManager.SPAW_TIME = 0;
         UpdateMoveDisplay();
     }
