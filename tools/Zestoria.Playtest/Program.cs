@@ -12,6 +12,7 @@ var playtest = new RootCommand("Plays Zestoria by pointer, to test, measure and 
     SketchCommands.Tune(),
     Workers.Create(),
     BenchCommand.Create(),
+    MonkeyCommand.Create(),
     ShotsCommand.Create(),
 };
 return playtest.Parse(args).Invoke();

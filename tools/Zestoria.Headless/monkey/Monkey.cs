@@ -1,0 +1,89 @@
+namespace Zestoria.Headless;
+
+/// <summary>What ended an outing early: a screen that can't be left, or else an error.</summary>
+public sealed record Mishap(bool IsStuck, string Text);
+
+/// <summary>A player who does anything at any moment, and now and then checks that the game still lets go of him.</summary>
+/// <remarks>A long run is cut into outings, each with its own seed and saved game, so that a failure replays in a moment.</remarks>
+public sealed partial class Monkey : IDisposable
+{
+    public const int OutingFrames = 20_000;
+
+    const int MostFramesBetweenChecks = 4000, DrawEvery = 20, TrailLength = 12;
+
+    static readonly StoredInt[] Balances =
+        [Saved.Coins, Saved.ItemCoins, Saved.TotalStars, Saved.Lives, Saved.ColumnBreakers, Saved.RowBreakers, Saved.Breakers];
+
+    readonly GameDriver game;
+    readonly Random random;
+    readonly Queue<string> trail = [];
+
+    public Monkey(int seed)
+    {
+        (game, random) = (new GameDriver(seed), new Random(seed));
+        game.Stepped += Watch;
+    }
+
+    public int Frames { get; private set; }
+
+    /// <summary>The scenes that the outing has been through.</summary>
+    public HashSet<string> Visited { get; } = [];
+
+    /// <summary>Plays until the frames are used up, and then finishes what he is doing.</summary>
+    public Mishap? Play(int frames)
+    {
+        try
+        {
+            game.Launch(ArrangeSavedGame);
+            while (Frames < frames)
+            {
+                for (int until = Math.Min(Frames + random.Next(MostFramesBetweenChecks), frames); Frames < until;)
+                    DoAnything();
+                FindWayOut();
+            }
+            return null;
+        }
+        catch (Exception exception) when (exception is GameFaultException or TimeoutException)
+        {
+            string text = $"Frame {Frames}, {Scenes.ActiveName}, level {Contance.NUMBER_LEVEL}: {exception.Message}";
+            return new Mishap(exception is TimeoutException, $"{text}\nAfter: {string.Join(", ", trail)}");
+        }
+    }
+
+    public void Dispose() => game.Dispose();
+
+    /// <summary>Amounts lie around the prices, where a purchase is only just possible or only just not.</summary>
+    void ArrangeSavedGame()
+    {
+        if (OneIn(8))
+            return;
+        GameDriver.WinLevelsUpTo(OneIn(2) ? random.Next(12) : random.Next(SizeScroll.LastLevel + 1));
+        Saved.Coins.Set(Pick(0, 14, 15, 20, 95, 2000));
+        Saved.ItemCoins.Set(Pick(0, 49, 50, 300, 2000));
+        Saved.TotalStars.Set(Pick(0, 0, 15, 40));
+        Saved.Lives.Set(Pick(0, 1, 5, 5));
+        foreach (var boosters in Balances[^3..])
+            boosters.Set(Pick(0, 1, 9));
+    }
+
+    void Watch()
+    {
+        Visited.Add(Scenes.ActiveName);
+        if (++Frames % DrawEvery == 0)
+            Runtime.Draw();
+        foreach (var balance in Balances)
+            if (balance.Value < 0)
+                throw new GameFaultException($"\"{balance.Key}\" has fallen to {balance.Value}.");
+    }
+
+    void Note(string deed)
+    {
+        trail.Enqueue($"{deed} ({Frames})");
+        if (trail.Count > TrailLength)
+            trail.Dequeue();
+    }
+
+    bool OneIn(int cases) => random.Next(cases) == 0;
+
+    T Pick<T>(params IReadOnlyList<T> choices) => choices[random.Next(choices.Count)];
+}
