@@ -1,0 +1,90 @@
+using Tessaro.Game.Popups;
+
+namespace Zestoria.Tests;
+
+public sealed class LevelMenuTests : IDisposable
+{
+    readonly GameDriver game = new();
+
+    public void Dispose() => game.Dispose();
+
+    [Theory]
+    [InlineData(ConstanceName.itemRowBreaker, "Row Breaker", 300)]
+    [InlineData(ConstanceName.itemColumnBreaker, "Column bomb", 900)]
+    [InlineData(ConstanceName.itemBreaker, "Breaker", 1300)]
+    public void Three_boosters_cost_300_of_the_balance_shown(string key, string name, int coins)
+    {
+        game.Launch(() => Saved.ItemCoins.Set(coins)).PlayLastMove().ClickTwice($"Buy{key}");
+        game.Run(1);
+        Assert.True(game.Shows(name) && game.Shows($"{coins:N0}"));
+
+        game.ClickTwice("Buy");
+        game.Run(1);
+        Assert.Equal((coins - 300, 3), (Saved.ItemCoins.Value, Preferences.GetInt(key)));
+        Assert.Null(game.FindButton($"Buy{key}"));
+        Assert.Null(Pointer.TargetAt(Vector2.Zero));
+    }
+
+    [Fact]
+    public void With_299_coins_the_coin_shop_opens_and_leads_back_to_the_same_booster()
+    {
+        game.Launch(() => Saved.ItemCoins.Set(299)).PlayLastMove().Click("BuyColumnBreaker");
+        game.Click("Buy");
+        game.WaitForPopup<BuyCoinsPopup>();
+        game.ClickTwice("close");
+
+        Assert.Equal("Column bomb", game.WaitForPopup<BuyBoostersPopup>().boosterNameText.Text);
+        game.Click("close");
+        game.Run(1);
+        Assert.Equal((299, 0), (Saved.ItemCoins.Value, Saved.ColumnBreakers.Value));
+        Assert.Null(Pointer.TargetAt(Vector2.Zero));
+    }
+
+    [Fact]
+    public void The_back_key_opens_and_closes_the_settings_whose_switches_last()
+    {
+        game.PlayLastMove().PressBack();
+        game.Click("music");
+        game.Run(1);
+        Assert.Equal((false, true), Speaker.Audible);
+        Assert.True(game.Shows(Art.Icons.MusicOff) && game.Shows(Art.Icons.SoundOn));
+
+        game.Click("sound");
+        game.Run(1);
+        game.PressBack();
+        game.Run(1);
+        Assert.Null(game.FindButton("sound"));
+        game.Quit();
+        game.Launch();
+        Assert.Equal((false, false), Speaker.Audible);
+    }
+
+    [Theory]
+    [InlineData("Play on", GameConstants.GAMEPLAY_SCENE_NAME)]
+    [InlineData("close", GameConstants.GAMEPLAY_SCENE_NAME)]
+    [InlineData("Leave", GameConstants.LEVEL_SELECT_SCENE_NAME)]
+    public void The_exit_asks_first_and_leaves_no_dark_sheet_behind(string answer, string scene)
+    {
+        game.PlayLastMove().Click("settings");
+        game.ClickTwice("exit");
+        game.ClickTwice(answer);
+        game.Run(1.3f);
+
+        Assert.Equal(scene, Scenes.ActiveName);
+        Assert.False(game.Shows(Sprite.Solid));
+    }
+
+    [Fact]
+    public void A_popup_that_was_open_when_the_moves_ran_out_closes_after_the_offer()
+    {
+        game.Launch(() => Saved.ItemCoins.Set(50)).PlayLastMove().Swap(GameDriver.IdleSwap).Click("BuyBreaker");
+        game.WaitForPopup<NoMovesOrTimePopup>();
+        game.Click("Buy");
+        game.WaitForPopup<BuyBoostersPopup>();
+        game.Click("close");
+        game.Run(1);
+
+        Assert.False(game.Shows(Sprite.Solid));
+        game.Win();
+    }
+}

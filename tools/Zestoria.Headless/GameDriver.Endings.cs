@@ -1,0 +1,59 @@
+using Tessaro.Core;
+using Tessaro.Game.Popups;
+
+namespace Zestoria.Headless;
+
+// The short ways to a level's end, on a board where a red line wins and a yellow one only uses up a move.
+public sealed partial class GameDriver
+{
+    public const string WinningSwap = "2,3 to 2,2", IdleSwap = "7,3 to 7,2", SecondIdleSwap = "7,1 to 7,0";
+
+    /// <summary>The kit popups that are up and have not begun to close, from the bottom up.</summary>
+    public static IEnumerable<Popup> OpenPopups => Scenes.All<Popup>().Where(popup => popup is { parentScene: not null, IsClosing: false });
+
+    /// <summary>Starts the level with a single move, whatever its number.</summary>
+    public GameDriver PlayLastMove(int level = 51)
+    {
+        Play(new DrawnLevel("..r....y./rr...yy../..r....y./rr...yy..") { Number = level, Refills = false, Goals = [("red", 3)] }).Run(2);
+        Lv1Introduce.Unlock();
+        GameManager.MOVE = 1;
+        Level.Flow.UpdateMoveDisplay();
+        return this;
+    }
+
+    /// <summary>Makes the winning move and waits for the win popup. The stars begin at 1,000, 5,000 and 10,000 points.</summary>
+    public GameDriver Win(int score = 5000)
+    {
+        Swap(WinningSwap).RunUntil(() => Level.Flow.IsOver);
+        Contance.SCORE = score;
+        WaitForPopup<Tessaro.Game.Popups.WinPopup>();
+        return this;
+    }
+
+    public GameDriver RunOutOfMoves()
+    {
+        Swap(IdleSwap).WaitForPopup<NoMovesOrTimePopup>();
+        return this;
+    }
+
+    /// <summary>Runs out of moves and declines the offer of more.</summary>
+    public GameDriver Lose()
+    {
+        RunOutOfMoves().Click("close");
+        WaitForPopup<LosePopup>();
+        return this;
+    }
+
+    public T WaitForPopup<T>() where T : Popup
+    {
+        RunUntil(() => OpenPopups.LastOrDefault() is T, 30, typeof(T).Name);
+        return (T)OpenPopups.Last();
+    }
+
+    /// <summary>Two clicks on one spot, as fast as they can come.</summary>
+    public void ClickTwice(string name)
+    {
+        Click(name);
+        Click(Pointer.Position);
+    }
+}
