@@ -6,10 +6,7 @@ public sealed partial class Monkey
     const float Patience = 180, Glance = 0.7f;
 
     /// <summary>Names of the buttons that lead out, the likeliest first.</summary>
-    static readonly string[] Exits = ["Leave", "Map", "map", "close", "Cancel", "No", "exit", "settings"];
-
-    static bool IsOnOpenMap => Scenes.ActiveName == GameConstants.LEVEL_SELECT_SCENE_NAME
-        && Pointer.TargetAt(Vector2.Zero)?.GetInParents<ScrollView>() != null;
+    static readonly string[] Exits = ["Leave", "Map", "map", "close", "Cancel", "Stay", "exit", "settings"];
 
     /// <exception cref="TimeoutException">There is none.</exception>
     void FindWayOut()
@@ -18,7 +15,7 @@ public sealed partial class Monkey
         Pause(Glance);
         game.RunUntil(() => !IsBoardUncovered || Level.Flow is { IsAtRest: true, isReceivingInput: true }, Patience,
             "a board that takes a move or ends its level");
-        for (float spent = 0; !IsOnOpenMap; spent += Glance)
+        for (float spent = 0; !GameDriver.IsOnOpenMap; spent += Glance)
         {
             var buttons = game.Buttons().ToList();
             if (spent > Patience)

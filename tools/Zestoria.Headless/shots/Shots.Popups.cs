@@ -11,33 +11,15 @@ public static partial class Shots
         yield return "popup-win-again";
         game.PlayLastMove(10).Win().Run(3);
         yield return "popup-rate";
-        game.Click("Rate");
-        game.Run(0.6f);
+        game.Follow("Rate");
         yield return "popup-rated";
     }
 
-    public static IEnumerable<string> Losing(GameDriver game)
-    {
-        game.Launch(() => Saved.Lives.Set(0)).PlayLastMove().RunOutOfMoves().Run(1);
-        yield return "popup-out-of-moves";
-        foreach (var (button, picture) in new[] { ("Buy", "coin-shop"), ("close", null), ("close", "lose"), ("Replay", "more-lives") })
-        {
-            game.Click(button);
-            game.Run(1);
-            if (picture != null)
-                yield return $"popup-{picture}";
-        }
-    }
+    public static IEnumerable<string> Losing(GameDriver game) =>
+        Stops(game.Launch(() => Saved.Lives.Set(0)).PlayLastMove().RunOutOfMoves(),
+            ("popup-coin-shop", ["Buy"]), ("popup-out-of-moves", ["close"]), ("popup-lose", ["close"]), ("popup-more-lives", ["Replay"]));
 
-    public static IEnumerable<string> LevelMenus(GameDriver game)
-    {
-        game.Launch(() => Saved.ItemCoins.Set(1250)).Play(StageBoard);
-        foreach (var (button, picture) in new[] { ("BuyBreaker", "buy-booster"), ("close", null), ("settings", "settings"), ("exit", "exit") })
-        {
-            game.Click(button);
-            game.Run(1);
-            if (picture != null)
-                yield return $"popup-{picture}";
-        }
-    }
+    public static IEnumerable<string> LevelMenus(GameDriver game) =>
+        Stops(game.Launch(() => Saved.ItemCoins.Set(1250)).Play(StageBoard),
+            ("popup-buy-booster", ["BuyBreaker"]), ("popup-settings", ["close", "settings"]), ("popup-exit", ["exit"]));
 }
