@@ -49,11 +49,4 @@ public sealed partial class GameDriver
         RunUntil(() => OpenPopups.LastOrDefault() is T, 30, typeof(T).Name);
         return (T)OpenPopups.Last();
     }
-
-    /// <summary>Two clicks on one spot, as fast as they can come.</summary>
-    public void ClickTwice(string name)
-    {
-        Click(name);
-        Click(Pointer.Position);
-    }
 }

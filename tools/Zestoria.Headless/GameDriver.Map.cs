@@ -3,9 +3,9 @@ namespace Zestoria.Headless;
 // Finding one's way on the map by pointer.
 public sealed partial class GameDriver
 {
-    /// <summary>Whether a press in the middle of the view would reach the map's road.</summary>
+    /// <summary>Whether a press at the edge of the view, beside any card, would reach the map's road.</summary>
     public static bool IsOnOpenMap => Scenes.ActiveName == GameConstants.LEVEL_SELECT_SCENE_NAME
-        && Pointer.TargetAt(Vector2.Zero)?.GetInParents<ScrollView>() != null;
+        && Pointer.TargetAt(new Vector2(-0.49f * Camera.Width, 0))?.GetInParents<ScrollView>() != null;
 
     /// <summary>Clicks the buttons in turn, and lets each one's panel come to rest.</summary>
     public GameDriver Follow(params IEnumerable<string> buttons)
@@ -16,6 +16,13 @@ public sealed partial class GameDriver
             Run(0.7f);
         }
         return this;
+    }
+
+    /// <summary>Clicks a button, and at once again wherever it has got to.</summary>
+    public void ClickTwice(string name)
+    {
+        Click(name);
+        Click(Pointer.Hovered?.Position.Flat() ?? Pointer.Position);
     }
 
     /// <summary>Drags the map until the level's button is in reach.</summary>

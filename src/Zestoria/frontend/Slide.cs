@@ -7,8 +7,15 @@ public static class Slide
 
     public static readonly Vector3 Above = new(0, 11, 0), Centre = Vector3.Zero, Below = new(0, -11, 0);
 
-    public static Tween To(SceneObject panel, Vector3 place, float seconds = Seconds, Ease ease = Ease.OutBack) =>
-        Glide.To(panel, place, seconds).Eased(ease);
+    static double lastArrival;
+
+    public static bool IsUnderWay => Time.Now < lastArrival;
+
+    public static Tween To(SceneObject panel, Vector3 place, float seconds = Seconds, Ease ease = Ease.OutBack)
+    {
+        lastArrival = Math.Max(lastArrival, Time.Now + seconds);
+        return Glide.To(panel, place, seconds).Eased(ease);
+    }
 
     /// <summary>Shows the panel above the view and slides it to the middle.</summary>
     public static Tween In(SceneObject panel, float seconds = Seconds)

@@ -9,7 +9,8 @@ public sealed partial class Monkey : IDisposable
 {
     public const int OutingFrames = 20_000;
 
-    const int MostFramesBetweenChecks = 4000, DrawEvery = 20, TrailLength = 12;
+    const int MostFramesBetweenChecks = 4000, LookEvery = 20, TrailLength = 12;
+    const float LongestSlide = 0.6f;
 
     static readonly StoredInt[] Balances =
         [Saved.Coins, Saved.ItemCoins, Saved.TotalStars, Saved.Lives, Saved.ColumnBreakers, Saved.RowBreakers, Saved.Breakers];
@@ -17,6 +18,7 @@ public sealed partial class Monkey : IDisposable
     readonly GameDriver game;
     readonly Random random;
     readonly Queue<string> trail = [];
+    double? exposedSince;
 
     public Monkey(int seed)
     {
@@ -69,11 +71,20 @@ public sealed partial class Monkey : IDisposable
     void Watch()
     {
         Visited.Add(Scenes.ActiveName);
-        if (++Frames % DrawEvery == 0)
-            Runtime.Draw();
+        if (++Frames % LookEvery == 0)
+            Look();
         foreach (var balance in Balances)
             if (balance.Value < 0)
                 throw new GameFaultException($"\"{balance.Key}\" has fallen to {balance.Value}.");
+    }
+
+    /// <summary>A card that stays in view needs a dimmer, or the map can be pressed beside it.</summary>
+    void Look()
+    {
+        bool isExposed = game.Shows(Art.Ui.Card) && GameDriver.IsOnOpenMap;
+        exposedSince = isExposed ? exposedSince ?? Time.Now : null;
+        if (Time.Now - exposedSince > LongestSlide)
+            throw new GameFaultException($"A panel stands on the map without its dimmer: {string.Join(" / ", game.Texts().TakeLast(4))}");
     }
 
     void Note(string deed)

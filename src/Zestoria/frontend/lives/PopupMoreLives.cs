@@ -35,7 +35,7 @@ public sealed class PopupMoreLives : Component
     void AddLives()
     {
         Lives.Gain();
-        if (IsAlive)
+        if (IsRunning)
             Close();
     }
 

@@ -3,12 +3,14 @@ namespace Zestoria;
 /// <summary>The map's back key, which closes whatever is open and asks whether to quit.</summary>
 public sealed class AllButton : Component
 {
-    public required SceneObject coinPanle, bg_2, playPopup;
+    public required SceneObject coinPanle, bg_2;
     public required CoinController coinController;
     public required Bg2Controller bg2Controller;
     public required SizeScroll sizeScroll;
     public required AllPanel allPanel;
-    public SceneObject Popup_Quit = null!;
+    public SceneObject playPopup = null!, Popup_Quit = null!;
+
+    bool isBackDue;
 
     public void Quit_Yes() => Runtime.Quit();
 
@@ -22,10 +24,8 @@ public sealed class AllButton : Component
 
     public void HideObjectTarget(SceneObject obj) => obj.SetActive(false);
 
-    protected override void OnUpdate()
+    public void AskToQuit()
     {
-        if (!Keyboard.BackPressed)
-            return;
         if (coinPanle.IsActiveSelf)
             coinController.MoveUp(true);
         if (bg_2.IsActiveSelf)
@@ -37,5 +37,15 @@ public sealed class AllButton : Component
         allPanel.firstPanel.Switched(true);
         Popup_Quit.SetActive(true);
         MoveIn_Popup(Popup_Quit);
+    }
+
+    protected override void OnUpdate()
+    {
+        // A panel on its way may open another when it arrives, so the key waits for it.
+        isBackDue |= Keyboard.BackPressed;
+        if (!isBackDue || Slide.IsUnderWay)
+            return;
+        isBackDue = false;
+        AskToQuit();
     }
 }

@@ -5,6 +5,7 @@ public sealed partial class AllPanel
 {
     public SceneObject invitePanel = null!;
     public Toggle selectAll = null!;
+    public Button send = null!;
 
     /// <summary>One row for each friend, named after the friend's id.</summary>
     public readonly List<Toggle> friendToggle = [];
@@ -14,6 +15,7 @@ public sealed partial class AllPanel
     public void InviteFriends(bool value)
     {
         SoundController.sound.Click();
+        selectAll.Interactable = send.Interactable = friendToggle.Count > 0;
         if (value)
             Slide.In(invitePanel);
         else

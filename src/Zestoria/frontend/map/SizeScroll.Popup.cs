@@ -34,6 +34,8 @@ public sealed partial class SizeScroll
     {
         if (!Lives.TrySpend())
         {
+            // From below the view, a later close would sweep the body across the screen.
+            forground.Position = Slide.Above;
             ScreenDimmer.Switch(true);
             Slide.In(popupMoreLives);
             return;

@@ -11,6 +11,9 @@ public sealed partial class SizeScroll : Component
     /// <summary>The content is placed from an anchor this far above the middle of the view, and is held within its ends.</summary>
     const float AnchorHeight = 300, NextLevelDrop = 365, PastTheFoot = 18391;
 
+    /// <summary>The strip in which a page begins the next landscape. The top page keeps it out of view.</summary>
+    const float Seam = 150;
+
     public required Func<SceneObject> itemBG1;
     public required Func<SceneObject>[] itemBG;
     public required MotionClip animButton;
@@ -53,9 +56,9 @@ public sealed partial class SizeScroll : Component
         for (int p = 0; p < count; p++)
         {
             var page = p == 0 ? itemBG1() : itemBG[p % itemBG.Length]();
-            page.At(0, (p - (count - 1) / 2f) * page.Size.Y).SetParent(Object);
+            page.At(0, (p - (count - 1) / 2f) * page.Size.Y + Seam / 2).SetParent(Object);
             page.SetSiblingIndex(0);
-            Object.Size = page.Size with { Y = count * page.Size.Y };
+            Object.Size = page.Size with { Y = count * page.Size.Y - Seam };
             ItemAdd.AddRange(page.Children.Take(LevelsPerPage).Select(button => button.Get<ClickItem>()!));
         }
     }

@@ -36,7 +36,8 @@ public sealed class DailySlot(Sprite cReward, Sprite disableImage, Sprite normal
     void Dress(Sprite face)
     {
         button.Object.Get<Image>()!.Sprite = face;
-        button.Interactable = face == cReward;
+        // Switched off, the button leaves its face as drawn instead of dimming it.
+        button.Interactable = button.Enabled = face == cReward;
         starsEffect.SetActive(face == cReward);
         lockImage.SetActive(face == disableImage);
     }

@@ -41,9 +41,6 @@ public sealed class Spins : Component
 
     public void spin()
     {
-        // The button can still be hit while the wheel slides away.
-        if (!panel.IsActiveSelf)
-            return;
         if (!allpanel.spinsbt.SetStarsCount())
         {
             HideSpins();
@@ -80,6 +77,13 @@ public sealed class Spins : Component
     }
 
     internal void ShowBalances() => (starsText.Text, CoinsText.Text) = ($"{Saved.TotalStars.Value}", $"{Saved.Coins.Value}");
+
+    // A spin that was paid for keeps its prize even if the player leaves before the wheel stops.
+    protected override void OnQuit()
+    {
+        if (!spinsbtn.Interactable)
+            AddRewards(WheelSector.All[numberItem]);
+    }
 
     void Land()
     {

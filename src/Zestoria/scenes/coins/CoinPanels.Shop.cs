@@ -63,7 +63,7 @@ public sealed partial class CoinPanels
             Ui.Ribbon("Shop", size),
             Shelves(shop, () => Slide.To(frame.Object, Slide.Above)).At(0, 48),
             Ui.Button(Art.Icons.Plus, (Action)frame.Close + frame.GetCoin, ButtonLook.Go, (112, 224), 38),
-            Ui.CloseButton(frame.Close + Unveil(), size));
+            Ui.CloseButton((Action)frame.Close + Unveil, size));
         frame.ownCoins = shop.textCoins!;
         return card.With(frame).Parked();
     }
@@ -71,7 +71,7 @@ public sealed partial class CoinPanels
     SceneObject ConfirmationCard()
     {
         Point size = (370, 410);
-        Action back = () => Confirmation.CloseButton(false), leave = () => Confirmation.CloseButton(true);
+        Action back = () => Confirmation.CloseButton(false), leave = LeaveShop;
         return Ui.Card("Confirmation", size,
             Ui.Showpiece(Ui.Picture(null, size: (112, 112)).Having(out chosenPicture), (0, 92)),
             Ui.Ribbon("", size).Having(out chosenName),
@@ -79,12 +79,19 @@ public sealed partial class CoinPanels
             Ui.Button("", shop.BuyButtonClick + back, ButtonLook.Buy, (0, -66), (170, 64), Art.Icons.CoinGold).Named("Buy")
                 .Having(out chosenPrice).As(out Confirmation.buyButton),
             Ui.Button("Free coins", leave + shop.ShowCoinShop, ButtonLook.Go, (-80, -66), (152, 56)).As(out Confirmation.getFreeCoinsBT),
-            Ui.Button("Buy coins", leave + Unveil() + BuyCoins.Show_BuyCoinsPanel, ButtonLook.Buy, (80, -66), (152, 56))
+            Ui.Button("Buy coins", leave + Unveil + BuyCoins.Show_BuyCoinsPanel, ButtonLook.Buy, (80, -66), (152, 56))
                 .As(out Confirmation.buyCoinsBT),
             Ui.Text("You have", Styles.OnCream(16, TextAlign.Right), (90, 24), (-72, -146)),
             Ui.Counter(Art.Icons.CoinGold, out Confirmation.ownCoins, (48, -146), 120),
             Ui.CloseButton(back, size)).With(Confirmation).Parked();
     }
 
-    Action Unveil() => () => Backdrop.SetActive(false);
+    /// <summary>The shop has been waiting above the view; left active, it would answer for a later purchase in the side panel.</summary>
+    void LeaveShop()
+    {
+        Confirmation.CloseButton(true);
+        Coins.Shopsss.SetActive(false);
+    }
+
+    void Unveil() => Backdrop.SetActive(false);
 }

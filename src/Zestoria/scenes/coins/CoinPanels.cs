@@ -14,7 +14,7 @@ public sealed partial class CoinPanels
     /// <summary>Shown whenever the shop, the confirmation or the coin panel is.</summary>
     public readonly SceneObject Backdrop = Ui.Dimmer("CoinBg").Hidden();
 
-    /// <summary>All of them, to be put on the scene's canvas.</summary>
+    /// <summary>All of them but the toast, to be put on the scene's canvas.</summary>
     public readonly SceneObject Root;
 
     readonly PopupStartController shop = new();
@@ -30,25 +30,38 @@ public sealed partial class CoinPanels
         Coins.Coinsss = CoinCard("CoinPanel", Coins.MoveDown, out _);
         BuyCoins.BuyCoinsPanel = CoinCard("BuyCoinsPanel", BuyCoins.Hide_BuyCoinsPanel, out BuyCoins.otherCoinNumbers);
         Root = Ui.Group("CoinPanels", Backdrop, Coins.Shopsss, Coins.Bg2, Coins.Coinsss, BuyCoins.Panel, BuyCoins.BuyCoinsPanel,
-            MoreLivesCard(), Toast()).With(Coins).With(BuyCoins);
+            MoreLivesCard()).With(Coins).With(BuyCoins);
     }
 
     /// <summary>The ways to more coins, for the lower part of a tall card.</summary>
     public static SceneObject CoinOffers(GetCoinController panel) => Ui.Group("CoinOffers",
-        Heading("Gold, for the shop and the wheel", Art.Icons.CoinGold, out panel.textCoins, 178),
+        Heading("Gold, for shop and wheel", Art.Icons.CoinGold, out panel.textCoins, 178),
         Ui.Text("Thank you!", Styles.OnCream(22), (300, 40), (0, 120)),
         Offer(Art.Icons.Rate, Art.Icons.CoinGold, RateUsPopup.Reward, 120,
             Ui.Button("Rate", panel.RateButton, ButtonLook.Go, size: PriceSize)).As(out panel.rate),
         Offer(Art.Icons.VideoReward, Art.Icons.CoinGold, GetCoinController.VideoReward, 120,
             Ui.Button("Watch", panel.ShowAdReward, ButtonLook.Go, size: PriceSize)).As(out panel.adBtn),
-        Heading("Silver, for help inside a level", Art.Icons.CoinSilver, out var silver, 58).With(new StoredNumber(Saved.ItemCoins, silver)),
+        Heading("Silver, for help in levels", Art.Icons.CoinSilver, out var silver, 58).With(new StoredNumber(Saved.ItemCoins, silver)),
         Ui.Group("Packs", CoinPack.All.Select((pack, i) => Offer(pack.Picture, Art.Icons.CoinSilver, pack.Coins, 4 - 66 * i,
             Ui.Button(pack.Price, () => panel.BuyCoin(pack.Id), ButtonLook.Buy, size: PriceSize).Named(pack.Id))))).With(panel);
+
+    /// <summary>It drops in at the top edge, over everything: a rating is paid while the store's page is up.</summary>
+    public static SceneObject Toast()
+    {
+        const float Rest = 362, Rise = 76;
+        var toast = new CollectPopup();
+        var drop = new MotionClip("Drop", 1.8f, (part, t) =>
+            part.At(0, Rest + Rise * (1 - Ease.OutBack.At(Math.Min(7 * Math.Min(t, 1 - t), 1)))).SetActive(t < 1));
+        return Canvas.Create("CollectPopup", SortingLayer.Overlay, ServiceDialog.SortingOrder + 1).With(toast).Holding(
+            Ui.Picture(Art.Ui.HudPanel, size: (176, 68)).Named("Toast").Hidden().Playing(drop).As(out toast._object).Holding(
+                Ui.Picture(null, (-46, 2), (48, 48)).Having(out toast.image),
+                Ui.Text(out toast.amountText, Styles.OnColor(30) with { Fill = Styles.Gold }, (92, 44), (28, 2))));
+    }
 
     static Point PriceSize => (112, 44);
 
     static SceneObject Heading(string text, Sprite coin, out Label balance, float y) => Ui.Group("Heading",
-        Ui.Text(text, Styles.OnCream(14, TextAlign.Left), (232, 34), (-54, 0)),
+        Ui.Text(text, Styles.OnCream(16, TextAlign.Left), (232, 26), (-54, 0)),
         Ui.Counter(coin, out balance, (124, 0), 96)).At(0, y);
 
     static SceneObject Offer(Sprite picture, Sprite coin, int amount, float y, SceneObject button) =>
@@ -75,19 +88,8 @@ public sealed partial class CoinPanels
             Ui.Card("Card", size,
                 Ui.Showpiece(Ui.Picture(Art.Icons.HeartBig).Holding(Ui.Text(out MoreLives.livesCount, Styles.OnColor(46), (80, 60), (0, 6))), (0, 68)),
                 Ui.Ribbon("More lives", size),
-                Ui.Text("A life comes back every ten minutes, or at once for a short video.", Styles.OnCream(17), (270, 70), (0, -36)),
+                Ui.Text("A new life every ten minutes,\nor at once for a short video.", Styles.OnCream(17), (290, 70), (0, -36)),
                 Ui.Button("Watch", MoreLives.WatchAd, ButtonLook.Go, (0, -116), (190, 60), Art.Icons.Video).Having(out MoreLives.watchButton),
                 Ui.CloseButton(MoreLives.Close, size))).With(MoreLives).Parked();
-    }
-
-    static SceneObject Toast()
-    {
-        var toast = new CollectPopup();
-        var rise = new MotionClip("Rise", 1.6f, (part, t) =>
-            part.At(0, 250 + 40 * t).Scaled(Ease.OutBack.At(Math.Min(6 * t, 1))).Faded(Math.Min(5 * (1 - t), 1)).SetActive(t < 1));
-        return Ui.Group("CollectPopup", Ui.Picture(Art.Ui.HudPanel, size: (200, 92)).Named("Toast").Holding(
-                Ui.Picture(null, (-48, 2), (60, 60)).Having(out toast.image),
-                Ui.Text(out toast.amountText, Styles.OnColor(32) with { Fill = Styles.Gold }, (100, 48), (36, 2)))
-            .Hidden().Playing(rise).As(out toast._object)).With(toast);
     }
 }

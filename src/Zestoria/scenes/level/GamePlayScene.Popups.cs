@@ -17,7 +17,8 @@ public sealed partial class GamePlayScene
         yield return Canvas.Create("Popups").As(out popups.canvas).With(popups).Holding(PopupTemplates.Results(popups).As(out popups.results));
         yield return Canvas.Create("Canvas", SortingLayer.UI, order: 1).Holding(
             Ui.Dimmer("PanelPopup").Hidden().As(out popups.panelPopup),
-            PauseDialog(), BuyMovesDialog(panels), OwnWinPanel(), RatePanel(), panels.Root);
+            PauseDialog(), BuyMovesDialog(panels), OwnWinPanel(), RatePanel(), panels.Root, SlideGuard.Build());
+        yield return CoinPanels.Toast();
     }
 
     SceneObject SettingsButton()

@@ -3,6 +3,8 @@ namespace Zestoria;
 // The side panel with its four tabs, and the invitation list that opens from its settings.
 public sealed partial class MapScene
 {
+    static readonly Color Sea = Color.Hex(0x2ec4d6);
+
     SceneObject SidePanel()
     {
         var size = CoinPanels.TallCard;
@@ -60,25 +62,25 @@ public sealed partial class MapScene
 
     SceneObject Settings(AudioSetting audio, LoginFB login)
     {
-        Point wide = (280, 60);
+        Point wide = (316, 60), half = (152, 58);
         var share = new ShareController();
         var tab = Ui.Group("Settings",
             Switch("Music", Art.Icons.MusicOn, 160, audio.HandleMusicBtn, out audio.musicOnBtn, out audio.musicOffBtn),
             Switch("Sound", Art.Icons.SoundOn, 76, audio.HandleSoundBtn, out audio.soundOnBtn, out audio.soundOffBtn),
             Ui.Picture(Art.Ui.Logo, (0, -38), (250, 125)),
-            // Behind the login button, for the moment when a login hides it.
-            Ui.Text("You are logged in.", Styles.OnCream(18), (240, 30), (0, -160)),
             Ui.Button("Log in", login.LoginSocial, ButtonLook.Neutral, (0, -160), wide, Art.Icons.Friends).As(out side.loginfb),
             Ui.Button("Invite friends", () => side.OnClickButton(AllPanel.InviteTab), ButtonLook.Neutral, (0, -160), wide, Art.Icons.Friends)
                 .As(out side.invitefb),
             Ui.Button("Hide friends", CloseInvitations, ButtonLook.Neutral, (0, -160), wide, Art.Icons.Friends).As(out side.hideInvitefb),
-            Ui.Button("Share", share.ShareFB, ButtonLook.Go, (0, -236), wide, Art.Icons.Share));
-        login.loginfbbt = side.loginfb;
+            Ui.Row((0, -236), 164,
+                Ui.Button("Share", share.ShareFB, ButtonLook.Go, size: half, icon: Art.Icons.Share),
+                Ui.Button("Exit", back.AskToQuit, ButtonLook.Close, size: half, icon: Art.Icons.Exit)));
+        login.loginfbbt = side.loginfb.With(new Companion(side.invitefb, shownTogether: false));
         return tab.With(share);
 
         static SceneObject Switch(string name, Sprite icon, float y, Action flip, out SceneObject on, out SceneObject off) =>
             Ui.Picture(Art.Ui.Row, (0, y), (346, 74)).Holding(
-                Ui.Picture(icon, (-128, 1), (46, 46)),
+                Ui.Picture(icon, (-128, 1), (46, 46)).Tinted(Sea),
                 Ui.Text(name, Styles.OnCream(24, TextAlign.Left), (140, 36), (-20, 1)),
                 Ui.Picture(Art.Ui.ToggleOn, (112, 1), (84, 45)).Named($"{name} on").With(new Button(flip)).As(out on),
                 Ui.Picture(Art.Ui.ToggleOff, (112, 1), (84, 45)).Named($"{name} off").With(new Button(flip)).Hidden().As(out off));
@@ -92,12 +94,12 @@ public sealed partial class MapScene
             Ui.Card("Card", size,
                 Ui.Ribbon("Invite friends", size),
                 Ui.Picture(Art.Ui.Inset, (0, 56), (300, 190)).Holding(
-                    Ui.Picture(Art.Icons.Friends, (0, 30), (72, 72)),
-                    Ui.Text("None of your friends are on this network yet.", Styles.OnCream(17), (250, 54), (0, -42))),
+                    Ui.Picture(Art.Icons.Friends, (0, 30), (84, 84)).Tinted(Sea),
+                    Ui.Text("This network is local, so there\nare no friends to invite.", Styles.OnCream(17), (280, 54), (0, -46))),
                 Ui.Text("Select all", Styles.OnCream(19), (130, 30), (-44, -72)),
                 Ui.Picture(Art.Ui.ToggleOff, (66, -72))
                     .With(new Toggle(Art.Ui.ToggleOn, Art.Ui.ToggleOff) { OnChanged = _ => side.SellectAll() }, out side.selectAll),
-                Ui.Button("Send", (Action)side.SendButton + CloseInvitations, ButtonLook.Go, (0, -136)),
+                Ui.Button("Send", side.SendButton, ButtonLook.Go, (0, -136)).Having(out side.send),
                 Ui.CloseButton(CloseInvitations, size))).Parked().As(out side.invitePanel);
     }
 

@@ -36,9 +36,11 @@ public sealed partial class MapScene
 
     static SceneObject SpinButton(Spins spins)
     {
-        var button = Ui.Button($"{Spins.Price}  Spin!", spins.spin, ButtonLook.Buy, (0, -170), (230, 68), Art.Icons.CoinGold);
-        button.Children[^1].Having(out spins.spinsText);
-        return button.Named("Spin the wheel").Having(out spins.spinsbtn);
+        var style = Styles.OnColor(28) with { Outline = ButtonLook.Buy.Outline };
+        return Ui.Button("", spins.spin, ButtonLook.Buy, (0, -170), (230, 68)).Named("Spin the wheel").Having(out spins.spinsbtn).Holding(
+            Ui.Text("Spin", style, (90, 44), (-48, 4)),
+            Ui.Picture(Art.Icons.CoinGold, (24, 3), (38, 38)).Having(out spins.spinsText),
+            Ui.Text($"{Spins.Price}", style, (46, 44), (66, 4)));
     }
 
     static SceneObject Prize(WheelSector sector, int index) => Ui.Group("Prize",
@@ -53,7 +55,7 @@ public sealed partial class MapScene
         Speed = (2, 4),
         Gravity = 3,
         Spin = 240,
-        Colors = [Color.White, Styles.Gold, Color.Hex(0xff6b6b), Color.Hex(0x2ec4d6)],
+        Colors = [Color.White, Styles.Gold, Color.Hex(0xff6b6b), Sea],
     };
 
     static SceneObject RewardPopup(Spins spins)

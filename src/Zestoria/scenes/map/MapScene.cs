@@ -10,6 +10,7 @@ public sealed partial class MapScene
     readonly NotifyRwd marker = new();
     readonly SizeScroll map = MapPages.Content();
     readonly CoinPanels panels;
+    readonly AllButton back;
 
     MapScene()
     {
@@ -18,6 +19,15 @@ public sealed partial class MapScene
         (side.sizeScroll, side.buyCoinsController) = (map, panels.BuyCoins);
         (side.bg2, side.popupStart) = (panels.Confirmation.Object, panels.Coins.Shopsss);
         (side.spins, side.spinsbt) = (new Spins { allpanel = side }, new SpinsBT { allpanel = side });
+        back = new AllButton
+        {
+            coinPanle = panels.Backdrop,
+            coinController = panels.Coins,
+            bg_2 = panels.Confirmation.Object,
+            bg2Controller = panels.Confirmation,
+            sizeScroll = map,
+            allPanel = side,
+        };
     }
 
     public static IEnumerable<Sprite> Pictures() => [.. Art.Map.All, .. Art.Buttons.All, .. Art.Icons.All, Art.Ui.Card, Art.Ui.BarTray];
@@ -33,7 +43,8 @@ public sealed partial class MapScene
             ScreenDimmer.Build().As(out side.firstPanel),
             LevelPopup(),
             Ui.Group("SidePosition").At(0, -14).As(out side.sidePPos), SidePanel(), InvitePanel(),
-            Wheel(), panels.Root, QuitPopup()),
+            Wheel(), panels.Root, QuitPopup(), SlideGuard.Build()),
+        CoinPanels.Toast(),
     ];
 
     SceneObject Road()
@@ -97,16 +108,7 @@ public sealed partial class MapScene
     SceneObject QuitPopup()
     {
         Point size = (350, 330);
-        var back = new AllButton
-        {
-            coinPanle = panels.Backdrop,
-            coinController = panels.Coins,
-            bg_2 = panels.Confirmation.Object,
-            bg2Controller = panels.Confirmation,
-            playPopup = map.PopupLevel,
-            sizeScroll = map,
-            allPanel = side,
-        };
+        back.playPopup = map.PopupLevel;
         void Stay() => back.MoveOut_Popup(back.Popup_Quit);
         return Ui.Group("BackKey", Ui.Group("QuitPopup",
             Ui.FollowingDimmer(opacity: 0.3f),

@@ -38,7 +38,7 @@ public static partial class PopupTemplates
                 .. stars,
                 Ui.Picture(Art.Ui.Inset, (0, 6), (220, 56)).Holding(Ui.Text(out var score, Styles.OnColor(34) with { Fill = Styles.Gold }, (200, 46))),
                 Ui.Picture(Art.Ui.Inset, (0, -98), (304, 90)).As(out var rewards).Holding(
-                    Line("Won again! Rewards come with the first win.", default, 16).As(out var noReward)),
+                    Line("Won again!\nRewards come with the first win.", default, 16).As(out var noReward)),
                 .. buttons,
             ])
             .With(new KitWinPopup

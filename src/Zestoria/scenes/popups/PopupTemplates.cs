@@ -41,7 +41,7 @@ public static partial class PopupTemplates
         var popup = new ExitGamePopup();
         return Card("ExitGamePopup", size, out _, "Leave level?",
                 Ui.Showpiece(Ui.Picture(Art.Icons.BrokenHeart), (0, 62)),
-                Line("You won't get your life back.", (0, -30)),
+                Line("You won't get\nyour life back.", (0, -30)),
                 Ui.Row((0, -98), 156,
                     Ui.Pill("Leave", ButtonLook.Close, size: (144, 56)).OnPress(popup.OnExitButtonPressed),
                     Ui.Pill("Play on", ButtonLook.Go, size: (144, 56)).OnPress(popup.OnResumeButtonPressed)))

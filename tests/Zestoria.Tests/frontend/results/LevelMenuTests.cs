@@ -41,7 +41,7 @@ public sealed class LevelMenuTests : IDisposable
     }
 
     [Fact]
-    public void The_back_key_opens_and_closes_the_settings_whose_switches_last()
+    public void The_back_key_opens_and_closes_the_settings_with_their_two_switches()
     {
         game.PlayLastMove().PressBack();
         game.Click("music");
@@ -54,9 +54,8 @@ public sealed class LevelMenuTests : IDisposable
         game.PressBack();
         game.Run(1);
         Assert.Null(game.FindButton("sound"));
-        game.Quit();
-        game.Launch();
         Assert.Equal((false, false), Speaker.Audible);
+        Assert.Equal((0, 0), (Saved.MusicEnabled.Value, Saved.SoundEnabled.Value));
     }
 
     [Theory]

@@ -86,6 +86,7 @@ public sealed class LossTests : IDisposable
     public void An_interstitial_needs_enough_levels_won_and_two_started(bool wins, int highest, int starts, bool shows)
     {
         game.Launch(() => Saved.HighestLevel.Set(highest));
+        KMAdsHelper.Instance.RequestInterstitial();
         for (int i = 0; i < starts; i++)
             game.PlayLastMove(7);
         (wins ? game.Win() : game.Lose()).Run(3);

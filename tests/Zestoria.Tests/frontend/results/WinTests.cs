@@ -86,7 +86,7 @@ public sealed class WinTests : IDisposable
 
         Assert.Equal((100, 1), (Saved.Coins.Value, Saved.Rated.Value));
         Assert.True(game.Shows("+100"));
-        Assert.NotEmpty(game.Platform.OpenedPages);
+        Assert.Single(game.Platform.OpenedPages);
         game.Click("Next");
     }
 

@@ -1,0 +1,138 @@
+using static Zestoria.GameConstants;
+
+namespace Zestoria.Tests;
+
+public sealed class MapTests : IDisposable
+{
+    readonly GameDriver game = new();
+
+    static SizeScroll Map => Scenes.All<SizeScroll>().Single();
+
+    public void Dispose() => game.Dispose();
+
+    [Fact]
+    public void The_next_level_is_in_reach_whenever_the_map_opens()
+    {
+        game.Launch();
+        for (int won = 0; won < SizeScroll.LastLevel; won++)
+        {
+            GameDriver.WinLevelsUpTo(won);
+            Scenes.Load(LEVEL_SELECT_SCENE_NAME);
+            game.Step();
+            var next = game.FindButton($"{won + 1}");
+            Assert.True(next != null && Math.Abs(next.Position.Y) < 3.5f, $"Level {won + 1}");
+            Assert.Equal(won + 1, Scenes.All<ClickItem>().Single(button => button.badge.IsActive).Number);
+        }
+    }
+
+    [Theory]
+    [InlineData(SizeScroll.LastLevel)]
+    [InlineData(int.MaxValue - 1)]
+    public void With_every_level_won_it_opens_at_the_finish_above_all_its_landscapes(int highest)
+    {
+        game.Launch(() => Saved.HighestLevel.Set(highest)).ToMap();
+
+        Assert.True(game.Shows(Art.Buttons.Finish));
+        Assert.Equal(1, Map.scrollRect.NormalizedPosition);
+        Assert.Equal(Art.Map.All.ToHashSet(), Map.Object.Children.Select(page => page.Get<Image>()!.Sprite!).ToHashSet());
+        Assert.Equal(Enumerable.Range(1, 100), Scenes.All<ClickItem>().OrderBy(button => button.Position.Y).Select(button => button.Number));
+    }
+
+    [Theory]
+    [InlineData(GAMEMODE_BOSS, 3, "Splat the Boss!")]
+    [InlineData(GAMEMODE_OREDER, 2, "Complete Order!")]
+    [InlineData(GAMEMODE_CLEAR_JUICE, 1, "Clear all the Crackers!")]
+    [InlineData(GAMEMODE_POSICLE, 0, "Find all the popsicles!")]
+    public void A_won_level_shows_its_mode_and_stars_on_its_button_and_in_its_popup(string keyword, int stars, string goal)
+    {
+        game.Files[SizeScroll.ListFile] = List(GAMEMODE_OREDER, keyword, keyword, keyword);
+        game.Launch(() =>
+        {
+            GameDriver.WinLevelsUpTo(2);
+            Saved.Stars(2).Set(stars);
+        }).ToMap().Follow("1", "close", "2");
+
+        var (mode, won, next, locked) = (MapMode.ByKeyword[keyword], Map.ItemAdd[1], Map.ItemAdd[2], Map.ItemAdd[3]);
+        Assert.Equal((stars == 3 ? mode.Badge : mode.Result, mode.Result, mode.Icon), (won.result.Sprite, next.icon.Sprite, locked.icon.Sprite));
+        Assert.Equal(stars, new[] { won.star1, won.star2, won.star3 }.Count(star => star.IsActive));
+        Assert.Equal(stars, new[] { Map.P_star1, Map.P_star2, Map.P_star3 }.Count(star => star.IsActive));
+        Assert.True(game.Shows("Level 2") && game.Shows(goal) && game.Shows(mode.Picture));
+        Assert.Equal((keyword, 2), (Preferences.GetString("ModeLevel3"), LeaderBoardController.numberClick));
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("{\"data\": {\"lev")]
+    [InlineData("""{"data": {"level": [{"numericId": 1, "mode": "bowling"}]}}""")]
+    public void A_level_can_be_opened_whatever_is_wrong_with_the_list(string? list)
+    {
+        game.Files[SizeScroll.ListFile] = list;
+        game.Launch().ToMap().Follow("1");
+
+        Assert.True(game.Shows("Level 1"));
+        Assert.Equal("", Saved.Mode(1).Value);
+    }
+
+    [Fact]
+    public void A_level_is_open_exactly_when_the_one_before_it_is_finished()
+    {
+        game.Launch(() =>
+        {
+            Saved.HighestLevel.Set(5);
+            Saved.Level(6).Set(Saved.Finished);
+        }).ToMap();
+
+        Assert.Empty(game.Played(() => game.Click("3")));
+        Assert.True(GameDriver.IsOnOpenMap);
+        Assert.True(game.Follow("7").Shows("Level 7"));
+    }
+
+    [Fact]
+    public void Play_takes_one_life_from_both_counters_however_often_it_is_pressed()
+    {
+        game.Launch().ToMap().Follow("1").ClickTwice("Play");
+        game.PressBack();
+        game.WaitForScene(GAMEPLAY_SCENE_NAME);
+
+        Assert.Equal((1, 4, 4), (Contance.NUMBER_LEVEL, Saved.Lives.Value, LivesManager.instance.currentLive));
+    }
+
+    [Fact]
+    public void Without_a_life_only_a_whole_video_lets_the_player_in()
+    {
+        game.Launch(() => Saved.Lives.Set(0)).ToMap().Follow("1", "Play", "Watch", "close", "close");
+        Assert.Equal((0, true), (Saved.Lives.Value, GameDriver.IsOnOpenMap));
+
+        game.Follow("1", "Play", "Watch").RunUntil(() => GameDriver.IsOnOpenMap, 10);
+        Assert.Equal(1, Saved.Lives.Value);
+        game.PlayFromMap(1);
+        Assert.Equal(0, Saved.Lives.Value);
+    }
+
+    [Theory]
+    [InlineData(5, 600, "Full")]
+    [InlineData(4, 545.9f, "9:05")]
+    [InlineData(0, 59.9f, "0:59")]
+    public void The_header_counts_down_to_the_next_life_which_a_video_brings_only_below_the_maximum(int lives, float left, string shown)
+    {
+        game.Launch(() =>
+        {
+            Saved.Lives.Set(lives);
+            Saved.LifeCooldown.Set(left);
+        }).ToMap();
+
+        Assert.True(game.Shows(shown));
+        Assert.Equal(lives < 5, game.Follow("Add lives").FindButton("Watch") != null);
+    }
+
+    [Fact]
+    public void An_old_level_far_down_the_road_can_be_played_again()
+    {
+        game.Launch(() => GameDriver.WinLevelsUpTo(60)).ToMap().PlayFromMap(4);
+
+        Assert.Equal((4, GameManager.GameMode.BOSS_BATTLE), (Contance.NUMBER_LEVEL, GameManager.gameMode));
+    }
+
+    static string List(params string[] modes) => System.Text.Json.JsonSerializer.Serialize(
+        new { data = new { level = modes.Select((mode, i) => new { numericId = i + 1, mode }) } });
+}

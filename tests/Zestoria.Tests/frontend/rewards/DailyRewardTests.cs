@@ -1,0 +1,97 @@
+namespace Zestoria.Tests;
+
+public sealed class DailyRewardTests : IDisposable
+{
+    readonly GameDriver game = new();
+
+    static bool IsMarked => Scenes.All<NotifyRwd>().Single().notifyObj.IsActive;
+    static int[] Table => [.. Enumerable.Range(0, 5).Select(slot => Saved.DailyReward(slot).Value)];
+
+    IEnumerable<string> Claimable => game.Buttons().Select(button => button.Object.Name).Where(name => name.StartsWith("Slot"));
+
+    public void Dispose() => game.Dispose();
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Five_days_pay_what_the_calendar_showed_and_the_sixth_begins_a_new_one(bool restarts)
+    {
+        game.Launch().ToMap().Follow("Daily");
+        Assert.True(game.Shows("Today's Bonus") && game.Shows("Time: 00h 00m 00s"));
+        int[] table = Table;
+        for (int day = 0; day < 5; day++)
+        {
+            var reward = DailyReward.Decode(table[day]);
+            int before = reward.Type.Stock.Value;
+            Assert.Equal([$"Slot {day}"], Claimable);
+            game.ClickTwice($"Slot {day}");
+            Assert.Equal((before + reward.Quantity, false), (reward.Type.Stock.Value, IsMarked));
+            Assert.True(game.Shows("Time: 23h 59m 60s"));
+            Assert.Equal(day + 1, game.Texts().Count(text => text == "Received"));
+            Pass(TimeSpan.FromDays(1), restarts);
+        }
+        Assert.Equal(["Slot 0"], Claimable);
+        Assert.False(game.Shows("Received"));
+        Assert.NotEqual(table, Table);
+    }
+
+    [Theory]
+    [InlineData(23.9, false)]
+    [InlineData(24, true)]
+    [InlineData(24 * 400, true)]
+    [InlineData(-48, false)]
+    public void The_next_reward_and_its_marker_come_a_whole_day_after_the_last_claim(double hours, bool isDue)
+    {
+        game.Launch().ToMap().Follow("Daily", "Slot 0");
+        Pass(TimeSpan.FromHours(hours), restarts: false);
+        game.Run(10);
+
+        Assert.Equal(isDue ? ["Slot 1"] : [], Claimable);
+        Assert.Equal(isDue, IsMarked);
+    }
+
+    [Theory]
+    [InlineData(5, "coins", 5)]
+    [InlineData(10, "coins", 10)]
+    [InlineData(11, "ColumnBreaker", 1)]
+    [InlineData(21, "RowBreaker", 1)]
+    [InlineData(31, "Breaker", 1)]
+    [InlineData(-77, "coins", 10)]
+    public void A_stored_code_is_paid_out_even_after_an_unreadable_date(int code, string key, int amount)
+    {
+        game.Launch(() =>
+        {
+            Saved.DailyFirstStart.Set("count");
+            Saved.NextDailySlot.Set(2);
+            Saved.DailyReward(2).Set(code);
+            Preferences.SetString("PlayDate", "last Tuesday");
+        }).ToMap().Follow("Daily", "Slot 2");
+
+        Assert.Equal(amount, Preferences.GetInt(key));
+        Assert.Equal($"{Saved.Coins.Value}", UIHomeManager.instance!.goldText.Text);
+    }
+
+    [Fact]
+    public void An_untouched_calendar_is_rolled_anew_at_every_second_start()
+    {
+        game.Launch().ToMap().Follow("Daily");
+        var changes = new List<bool>();
+        for (int start = 0; start < 4; start++)
+        {
+            int[] before = Table;
+            Pass(TimeSpan.Zero, restarts: true);
+            changes.Add(!before.SequenceEqual(Table));
+        }
+        Assert.Equal([true, false, true, false], changes);
+    }
+
+    void Pass(TimeSpan time, bool restarts)
+    {
+        game.Platform.Now += time;
+        game.Step();
+        if (!restarts)
+            return;
+        game.Kill();
+        game.Launch().ToMap().Follow("Daily");
+    }
+}

@@ -1,0 +1,76 @@
+namespace Zestoria.Tests;
+
+public sealed class WheelTests : IDisposable
+{
+    const string Spin = "Spin the wheel";
+
+    /// <summary>What each sector gives of coins, column breakers, row breakers and breakers, and how it says so.</summary>
+    static readonly (int[] Gains, string Words)[] Prizes =
+    [
+        ([5, 0, 0, 0], "5 Coins "), ([0, 1, 0, 0], "1 Column Breaker item"), ([50, 0, 0, 0], "50 Coins "),
+        ([0, 0, 1, 0], "1 Row Breaker item"), ([10, 0, 0, 0], "10 Coins "), ([0, 0, 0, 1], "1 Breaker item"),
+        ([0, 1, 1, 1], "3  items"), ([20, 0, 0, 0], "20 Coins "),
+    ];
+
+    readonly GameDriver game = new() { FrameSeconds = 0.1f };
+
+    static int[] Holdings => [Saved.Coins.Value, Saved.ColumnBreakers.Value, Saved.RowBreakers.Value, Saved.Breakers.Value];
+
+    public void Dispose() => game.Dispose();
+
+    [Fact]
+    public void Every_sector_gives_what_stops_under_the_pointer_spin_after_spin()
+    {
+        game.Launch(() => Saved.Coins.Set(9000)).ToMap().Follow("Spin");
+        var wheel = Scenes.All<Spins>().Single();
+        for (var (seen, spins) = (new HashSet<int>(), 1); seen.Count < Prizes.Length; spins++)
+        {
+            Assert.True(spins < 300);
+            game.ClickTwice(Spin);
+            int[] paid = Holdings;
+            Assert.Empty(game.Buttons());
+            Assert.Equal(10, game.RunUntil(() => wheel.EffectPanel.IsActive), 0.5f);
+
+            var (sector, _) = wheel.obj.Children.Index().MaxBy(prize => prize.Item.Children[0].Position.Y);
+            Assert.Equal(Prizes[sector].Gains, Holdings.Zip(paid, (now, before) => now - before));
+            Assert.Equal($"Check it out! You've received +{Prizes[sector].Words}", wheel.quantity.Text);
+            Assert.Equal($"{Saved.Coins.Value}", UIHomeManager.instance!.goldText.Text);
+            seen.Add(sector);
+            game.Follow(spins % 3 == 0 ? ["Claim", "close", "Spin"] : ["Claim"]);
+        }
+    }
+
+    [Fact]
+    public void The_hundred_draws_fall_to_the_sectors_by_their_weights() =>
+        Assert.Equal([0, 20, 30, 35, 45, 65, 85, 90, 100], Enumerable.Range(0, 101).DistinctBy(WheelSector.For));
+
+    [Theory]
+    [InlineData(15, 0, 0, 0)]
+    [InlineData(40, 14, 25, 14)]
+    [InlineData(40, 15, 40, 0)]
+    [InlineData(14, 14, 14, 14)]
+    public void A_spin_costs_15_stars_or_else_15_coins_or_leads_to_the_coin_panel(int coins, int stars, int coinsLeft, int starsLeft)
+    {
+        game.Launch(() =>
+        {
+            Saved.Coins.Set(coins);
+            Saved.TotalStars.Set(stars);
+        }).ToMap().Follow("Spin").ClickTwice(Spin);
+        game.Run(1);
+
+        Assert.Equal((coinsLeft, starsLeft), (Saved.Coins.Value, Saved.TotalStars.Value));
+        Assert.Equal((coins < 15, $"{coinsLeft}"), (game.Shows("Get coins"), UIHomeManager.instance!.goldText.Text));
+    }
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(12)]
+    public void Quitting_during_or_after_a_spin_leaves_exactly_one_prize(float seconds)
+    {
+        game.Launch(() => Saved.Coins.Set(15)).ToMap().Follow("Spin", Spin).Run(seconds);
+        game.Quit();
+        game.Launch();
+
+        Assert.Contains(Prizes, prize => prize.Gains.SequenceEqual(Holdings));
+    }
+}
