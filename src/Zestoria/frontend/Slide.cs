@@ -9,7 +9,8 @@ public static class Slide
 
     static double lastArrival;
 
-    public static bool IsUnderWay => Time.Now < lastArrival;
+    /// <summary>Still true in the frame of an arrival, whose completion has yet to run.</summary>
+    public static bool IsUnderWay => Time.Now - Time.Delta < lastArrival;
 
     public static Tween To(SceneObject panel, Vector3 place, float seconds = Seconds, Ease ease = Ease.OutBack)
     {

@@ -1,3 +1,5 @@
+using System.Text.Json;
+
 namespace Zestoria;
 
 /// <summary>The level map's content. It stacks the pages, fills their buttons from the level list and scrolls to the next level.</summary>
@@ -39,7 +41,7 @@ public sealed partial class SizeScroll : Component
         EngineLog.Info($"NUMBER_LEVEL{level}");
         Saved.Level(0).Set(Saved.Finished);
         BuildPages();
-        FillButtons(LooseJson.Parse(Resources.Text(ListFile) ?? "{}")["data"]["level"]);
+        FillButtons(ReadList());
         ScrollTo(level);
 
         if (Saved.Sound.Value == "")
@@ -63,15 +65,30 @@ public sealed partial class SizeScroll : Component
         }
     }
 
-    void FillButtons(LooseJson records)
+    /// <summary>The list is only a preview: without it the buttons keep their plain look and still work.</summary>
+    static List<(int Id, string Mode)> ReadList()
+    {
+        try
+        {
+            var records = LooseJson.Parse(Resources.Text(ListFile) ?? "{}")["data"]["level"].Items;
+            return [.. records.Select(record => (record["numericId"].Int, record["mode"].Text))];
+        }
+        catch (Exception error) when (error is JsonException or FormatException)
+        {
+            ZKDebug.LogError($"{ListFile}: {error.Message}");
+            return [];
+        }
+    }
+
+    void FillButtons(List<(int Id, string Mode)> records)
     {
         foreach (var (k, button) in ItemAdd.Index())
         {
-            var record = records[k];
-            button.Object.Name = $"{record["numericId"].Int}";
+            var (id, keyword) = k < records.Count ? records[k] : (0, "");
+            button.Object.Name = $"{id}";
             button.Assign(this, k + 1);
-            if (MapMode.ByKeyword.TryGetValue(record["mode"].Text, out var mode))
-                ChangeMode(button, mode, record["mode"].Text);
+            if (MapMode.ByKeyword.TryGetValue(keyword, out var mode))
+                ChangeMode(button, mode, keyword);
             if (k == Contance.NUMBER_LEVEL)
                 MarkAsNext(button, mode);
             button.Object.SetActive(k < maxLevel);

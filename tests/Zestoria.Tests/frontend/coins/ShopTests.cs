@@ -21,7 +21,7 @@ public sealed class ShopTests : IDisposable
         game.Run(0.7f);
         Assert.Equal((price, $"{price}", quantity), (Saved.Coins.Value, HeaderGold, Preferences.GetInt(key)));
         Assert.True(game.Shows($"+{quantity}"));
-        Assert.Single(game.Events(), $"GEvent_BuyItem Item={item} enoughCoin=true");
+        Assert.Single(game.Events(), $"GEvent_BuyItem Item={item} enoughCoin=True");
 
         game.Follow($"Offer {offer}", "Buy");
         Assert.Equal($"{2 * quantity}", Scenes.All<ShopSidePanel>().Single().countTexts[(ShopItem)item].Text);
@@ -54,7 +54,7 @@ public sealed class ShopTests : IDisposable
         game.Run(1);
 
         Assert.Equal((19, 0), (Saved.Coins.Value, Saved.Breakers.Value));
-        Assert.Contains("GEvent_BuyItem Item=3 enoughCoin=false", game.Events());
+        Assert.Contains("GEvent_BuyItem Item=3 enoughCoin=False", game.Events());
         Assert.True(game.Shows("Get coins"));
     }
 
