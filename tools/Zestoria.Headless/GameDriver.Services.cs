@@ -3,6 +3,14 @@ namespace Zestoria.Headless;
 // Dealing with the outside services as a player does.
 public sealed partial class GameDriver
 {
+    /// <summary>From the open map, and back to it.</summary>
+    public GameDriver LogIn(string firstName)
+    {
+        Follow("Settings", "Log in").Type(firstName);
+        return Follow("OK", "close");
+    }
+
     /// <summary>The leaderboard's rows as "Ann 900, you 800, …"; empty while it waits for an answer.</summary>
-    public string LeaderboardRows() => string.Join(", ", Scenes.All<LeaderboardObjCtr>().Select(row => $"{row.name.Text} {row.score.Text}"));
+    public string LeaderboardRows() =>
+        string.Join(", ", Scenes.All<LeaderboardObjCtr>().Select(row => $"{row.name.Text} {row.score.Text}"));
 }

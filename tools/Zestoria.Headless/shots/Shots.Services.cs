@@ -40,17 +40,22 @@ public static partial class Shots
 
     public static IEnumerable<string> Social(GameDriver game)
     {
-        game.Launch();
-        var share = Scenes.Spawn(new SceneObject("Share")).Add(new ShareController());
-        game.Step();
-        share.ShareFB();
-        game.Run(1);
+        game.Launch().ToMap().Follow("Settings", "Log in");
         yield return "login-empty";
         game.Type("Annabelle");
         game.Run(0.2f);
         yield return "login";
-        game.Click("OK");
-        game.Run(1);
+        game.Follow("OK", "Share");
         yield return "share";
+    }
+
+    public static IEnumerable<string> Leaderboard(GameDriver game)
+    {
+        game.Launch(() => GameDriver.WinLevelsUpTo(3)).ToMap().LogIn("Ann");
+        ScoreRow[] table =
+            [new("11", 128460, "Maximilianne"), new("12", 54210, "Bob"), new(Saved.UserId.Value, 31980, "Ann"), new("13", 9540, "Zoë")];
+        ScoreConnection.instance.Server.Post(ScoreProtocol.CreateUserURL, ScoreProtocol.Form(3, table));
+        game.Follow("3");
+        yield return "leaderboard";
     }
 }

@@ -5,39 +5,50 @@ namespace Zestoria;
 // The player's new bests on their way to the server.
 public sealed partial class LeaderBoardController
 {
-    /// <summary>The levels whose best score the server has not seen; several can be won between two visits to the map.</summary>
-    static readonly List<int> pendingBests = [];
+    /// <summary>The levels whose best score the server has not seen; several can be won while it is out of reach.</summary>
+    static readonly HashSet<int> pendingBests = [];
 
-    /// <summary>The last upload. It goes on when the leaderboard is hidden, and the next read waits for it.</summary>
-    static Task<ScoreAnswer>? www;
+    static bool isPosting;
 
+    static bool IsLoggedIn => Saved.UserId.Value.Length > 0;
+
+    /// <summary>Sends the level's stored best at once, since the player may quit before the leaderboard is next shown.</summary>
     public static void NoteNewBest(int level)
     {
-        if (!pendingBests.Contains(level))
-            pendingBests.Add(level);
+        pendingBests.Add(level);
+        PostData();
     }
 
-    /// <summary>Merges each pending best into its own level's table and uploads that, for as long as the server answers.</summary>
-    static IEnumerable<Wait> PostData()
+    /// <summary>The work is the connection's, so that it goes on when a popup closes or the scene changes.</summary>
+    static void PostData()
     {
-        if (Saved.UserId.Value.Length == 0)
-            pendingBests.Clear();
-        while (pendingBests is [int oldNumberClick, ..])
+        if (isPosting || !IsLoggedIn || pendingBests.Count == 0)
+            return;
+        isPosting = true;
+        ScoreConnection.instance.StartRoutine(SendPendingBests());
+    }
+
+    /// <summary>Merges each best into its own level's table and uploads that, for as long as the server answers.</summary>
+    static IEnumerable<Wait> SendPendingBests()
+    {
+        while (pendingBests.Count > 0)
         {
+            int oldNumberClick = pendingBests.Min();
             foreach (var wait in Read(oldNumberClick))
                 yield return wait;
             if (!isConnect)
-                yield break;
-            if (Merge(new(Saved.UserId.Value, Saved.BestScore(oldNumberClick).Value, Saved.UserName.Value)))
-            {
-                var upload = www = CreateData();
-                yield return Wait.Until(() => upload.IsCompleted);
-                if (upload.Result.Status >= HttpStatusCode.InternalServerError)
-                    yield break;
-            }
+                break;
             pendingBests.Remove(oldNumberClick);
+            if (!Merge(new(Saved.UserId.Value, Saved.BestScore(oldNumberClick).Value, Saved.UserName.Value)))
+                continue;
+            var www = CreateData();
+            yield return Wait.Until(() => www.IsCompleted);
+            if (www.Result.Status < HttpStatusCode.InternalServerError)
+                continue;
+            pendingBests.Add(oldNumberClick);
+            break;
         }
-        PopupGame.isNewBest = false;
+        isPosting = false;
     }
 
     /// <summary>Puts the entry above the first strictly lower score, and answers whether there was one.</summary>
@@ -56,7 +67,7 @@ public sealed partial class LeaderBoardController
     {
         EngineLog.Info($"isHasData...{isHasData}");
         EngineLog.Info($"{input.Rows[0].Score}");
-        return ScoreConnection.Server.Post(
+        return ScoreConnection.instance.Server.Post(
             isHasData ? ScoreProtocol.UpdateUrl : ScoreProtocol.CreateUserURL, ScoreProtocol.Form(input.Level, input.Rows));
     }
 }

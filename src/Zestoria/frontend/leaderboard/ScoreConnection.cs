@@ -11,10 +11,13 @@ public interface IScoreServer : IDisposable
 /// <summary>Keeps the way to the scores open for the whole run: to the server that is set, or else to the data folder.</summary>
 public sealed class ScoreConnection : Component
 {
-    public static IScoreServer Server { get; set; } = null!;
+    public static ScoreConnection instance = null!;
+
+    public IScoreServer Server { get; set; } = null!;
 
     protected override void OnWake()
     {
+        instance = this;
         Object.KeepAcrossScenes();
         Server = ServiceSettings.WebAddress(ServiceSettings.LeaderboardUrl) is { } address
             ? new HttpScoreServer(address)

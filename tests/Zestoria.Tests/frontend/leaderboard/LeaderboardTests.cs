@@ -19,7 +19,7 @@ public sealed class LeaderboardTests : IDisposable
             Saved.UserId.Set("me");
             Saved.UserName.Set("Max");
         });
-        ScoreConnection.Server = server;
+        ScoreConnection.instance.Server = server;
         panel = Scenes.Spawn(Canvas.Create("Popup").Holding(LeaderboardPanel.Build(out _)).Hidden());
     }
 
@@ -58,7 +58,7 @@ public sealed class LeaderboardTests : IDisposable
         var late = new TaskCompletionSource<ScoreAnswer>();
         server.NextRead = late.Task;
         Assert.Equal("", Show(1));
-        LeaderBoardController.numberClick = 2;
+        Show(2);
         late.SetResult(new(HttpStatusCode.OK, Ann + ";"));
         game.Run(0.5f);
         Assert.Equal(DefaultRows, game.LeaderboardRows());
@@ -97,11 +97,11 @@ public sealed class LeaderboardTests : IDisposable
     public void A_best_waits_for_the_server_and_blocks_no_read(bool readFails)
     {
         server.Tables[2] = Ann + ";";
-        NewBest(1, 100);
         if (readFails)
             server.NextRead = ScriptedServer.Down;
         else
             server.NextPost = ScriptedServer.Down;
+        NewBest(1, 100);
         Assert.Equal(AnnsRows, Show(2));
         Assert.Empty(server.Uploads);
 

@@ -1,0 +1,123 @@
+using System.Net;
+using System.Net.Sockets;
+using System.Text;
+
+namespace Zestoria.Tests;
+
+/// <summary>The leaderboard as players meet it: by pointer, through the map and the levels.</summary>
+public class OnlineTests
+{
+    const int First = 51, Second = 52;
+
+    [Fact]
+    public void Two_players_win_the_same_level_and_see_each_other_also_after_a_restart_of_the_server()
+    {
+        using var server = new ServerProcess();
+        using GameDriver ann = Player(server.Url, seed: 1), bob = Player(server.Url, seed: 2);
+
+        var (annsScore, annsPicture) = LogInAndWin(ann, "Ann");
+        Assert.StartsWith($"you {annsScore}, Rosie", Rows(ann, First));
+        ann.Quit();
+
+        var (bobsScore, _) = LogInAndWin(bob, "Bob");
+        Assert.Equal(Ranked(("Ann", annsScore), ("you", bobsScore)), Rows(bob, First).Split(", ")[..2]);
+        bob.Step();
+        Assert.Equal(annsPicture, Scenes.All<LeaderboardObjCtr>().Single(row => row.name.Text == "Ann").icon.Sprite);
+        bob.Quit();
+
+        server.Restart();
+        Assert.Equal(Ranked(("you", annsScore), ("Bob", bobsScore)), Rows(ann.Launch().ToMap(), First).Split(", ")[..2]);
+
+        static IEnumerable<string> Ranked(params (string Name, int Score)[] rows) =>
+            rows.OrderByDescending(row => row.Score).Select(row => $"{row.Name} {row.Score}");
+    }
+
+    [Fact]
+    public void With_no_server_the_bests_of_levels_won_in_a_row_are_kept_even_without_a_return_to_the_map()
+    {
+        using var game = Player(url: "");
+        game.Launch(() => GameDriver.WinLevelsUpTo(First - 1)).ToMap().LogIn("Ann").PlayFromMap(First);
+        Win(game, then: "Next");
+        game.RunUntil(() => Contance.NUMBER_LEVEL == Second && GameManager.gameState == GameManager.GameState.PLAYING);
+        Win(game.Settle(), then: "replay");
+        game.Quit();
+
+        game.Launch().ToMap();
+        foreach (int level in new[] { First, Second })
+        {
+            Assert.StartsWith($"you {Saved.BestScore(level).Value}, Rosie", Rows(game, level));
+            game.Follow("close");
+        }
+        Assert.Equal(LeaderboardTests.DefaultRows, Rows(game, First - 1));
+    }
+
+    [Theory]
+    [InlineData("down")]
+    [InlineData("silent")]
+    [InlineData("no HTTP at all\r\n\r\n")]
+    [InlineData("HTTP/1.1 500 Oops\r\nConnection: close\r\n\r\nID_1:7|Score_1:900|Name_1:Ann;")]
+    [InlineData("HTTP/1.1 200 OK\r\nContent-Type: text/plain; charset=fruit\r\nConnection: close\r\n\r\n;;;")]
+    [InlineData("HTTP/1.1 200 OK\r\nContent-Length: 99\r\n\r\nID_1:7|Score_1:900|Name_1:Cut;")]
+    public void A_bad_server_leaves_the_default_rows(string behaviour)
+    {
+        using var listener = new TcpListener(IPAddress.Loopback, 0);
+        listener.Start();
+        using var game = Player($"http://{listener.LocalEndpoint}");
+        if (behaviour == "down")
+            listener.Stop();
+        else if (behaviour != "silent")
+            _ = Task.Run(() => AnswerOnce(listener, behaviour));
+
+        game.Launch().ToMap().Follow("1");
+        if (behaviour == "silent")
+            Assert.Equal(("", true), (game.LeaderboardRows(), game.FindButton("Play") != null));
+        Assert.Equal(LeaderboardTests.DefaultRows, AwaitRows(game));
+    }
+
+    static void AnswerOnce(TcpListener listener, string answer)
+    {
+        using var caller = listener.AcceptSocket();
+        caller.Receive(new byte[4096]);
+        caller.Send(Encoding.ASCII.GetBytes(answer));
+    }
+
+    static GameDriver Player(string url, int seed = 1)
+    {
+        var game = new GameDriver(seed);
+        game.Platform.Settings[ServiceSettings.LeaderboardUrl] = url;
+        foreach (int level in new[] { First, Second })
+            game.Files[MapBuilding.FileOf(level)] = new DrawnLevel("..r.../rr..../....../......") { Moves = 3, Goals = [("red", 3)] }.ToJson();
+        return game;
+    }
+
+    static (int Score, Sprite Picture) LogInAndWin(GameDriver game, string name)
+    {
+        game.Launch(() => GameDriver.WinLevelsUpTo(First - 1)).ToMap().LogIn(name).PlayFromMap(First);
+        Win(game, then: "map");
+        game.WaitForScene(GameConstants.LEVEL_SELECT_SCENE_NAME);
+        return (Saved.BestScore(First).Value, LocalSocialNetwork.AvatarOf(Saved.UserId.Value));
+    }
+
+    static void Win(GameDriver game, string then)
+    {
+        game.Run(2);
+        game.Swap("2,3 to 2,2").Click(then, patience: 60);
+    }
+
+    static string Rows(GameDriver game, int level)
+    {
+        game.ScrollTo(level).Click($"{level}");
+        return AwaitRows(game);
+    }
+
+    /// <summary>A server answers in real time, not in the game's.</summary>
+    static string AwaitRows(GameDriver game)
+    {
+        SpinWait.SpinUntil(() =>
+        {
+            game.Step();
+            return game.LeaderboardRows() != "";
+        }, TimeSpan.FromSeconds(30));
+        return game.LeaderboardRows();
+    }
+}
