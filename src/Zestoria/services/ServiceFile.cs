@@ -15,9 +15,11 @@ public sealed class ServiceFile(string name)
     Dictionary<string, string> Load()
     {
         string path = folder.PathOf(name);
+        if (!File.Exists(path))
+            return [];
         try
         {
-            var stored = File.Exists(path) ? JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(path)) : null;
+            var stored = JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(path));
             return stored?.Where(entry => entry.Value != null).ToDictionary() ?? [];
         }
         catch (Exception exception) when (exception is JsonException || DataFolder.IsFileTrouble(exception))

@@ -53,7 +53,10 @@ public static partial class Shots
     {
         game.Launch(() => GameDriver.WinLevelsUpTo(3)).ToMap().LogIn("Ann");
         ScoreRow[] table =
-            [new("11", 128460, "Maximilianne"), new("12", 54210, "Bob"), new(Saved.UserId.Value, 31980, "Ann"), new("13", 9540, "Zoë")];
+        [
+            new("11", 128460, "Maximilianne"), new("12", 54210, "Bob"),
+            new(Saved.UserId.Value, 31980, "Ann"), new("14", 9540, "Zoë"),
+        ];
         ScoreConnection.instance.Server.Post(ScoreProtocol.CreateUserURL, ScoreProtocol.Form(3, table));
         game.Follow("3");
         yield return "leaderboard";

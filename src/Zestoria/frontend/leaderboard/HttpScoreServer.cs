@@ -7,7 +7,7 @@ public sealed class HttpScoreServer(Uri address) : IScoreServer
 {
     const int LongestAnswer = 64 * 1024;
 
-    readonly HttpClient client = new()
+    readonly HttpClient client = new(new SocketsHttpHandler { UseProxy = !address.IsLoopback })
     {
         BaseAddress = new Uri(address.GetLeftPart(UriPartial.Path).TrimEnd('/') + "/"),
         Timeout = TimeSpan.FromSeconds(5),
@@ -31,7 +31,7 @@ public sealed class HttpScoreServer(Uri address) : IScoreServer
             return new ScoreAnswer(response.StatusCode, await response.Content.ReadAsStringAsync());
         }
         // An unknown character set and a disposed client both come as an invalid operation.
-        catch (Exception trouble) when (trouble is HttpRequestException or OperationCanceledException or InvalidOperationException)
+        catch (Exception error) when (error is HttpRequestException or OperationCanceledException or InvalidOperationException)
         {
             return new ScoreAnswer(HttpStatusCode.ServiceUnavailable);
         }

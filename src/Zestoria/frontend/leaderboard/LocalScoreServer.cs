@@ -18,7 +18,9 @@ public sealed class LocalScoreServer : IScoreServer
     /// <summary>One request after the other, off the frame thread unless the clock is stepped.</summary>
     Task<ScoreAnswer> InTurn(Func<ScoreAnswer> request)
     {
-        var answer = Runtime.Options.IsStepped ? Task.FromResult(request()) : last.ContinueWith(_ => request(), TaskScheduler.Default);
+        var answer = Runtime.Options.IsStepped
+            ? Task.FromResult(request())
+            : last.ContinueWith(_ => request(), TaskScheduler.Default);
         last = answer;
         return answer;
     }
@@ -26,7 +28,8 @@ public sealed class LocalScoreServer : IScoreServer
     /// <summary>Each level's table as its record.</summary>
     sealed class FileStore(ServiceFile file) : IScoreStore
     {
-        public IReadOnlyList<ScoreRow> Read(int level) => ScoreProtocol.Parse(file.Entries.GetValueOrDefault($"{level}", ""), []) ?? [];
+        public IReadOnlyList<ScoreRow> Read(int level) =>
+            ScoreProtocol.Parse(file.Entries.GetValueOrDefault($"{level}", ""), []) ?? [];
 
         public void Update(int level, Func<IReadOnlyList<ScoreRow>, IReadOnlyList<ScoreRow>> change)
         {

@@ -20,7 +20,8 @@ public static class LeaderboardPanel
             parentObj = Ui.Group("Rows"),
             waiting = Ui.Picture(Art.Ui.Spinner, size: (56, 56)).Playing(Motions.Revolve(1.5f)),
         };
-        return Ui.Picture(Art.Ui.Inset, size: Size).Named("Leaderboard").With(controller).Holding(controller.waiting, controller.parentObj);
+        return Ui.Picture(Art.Ui.Inset, size: Size).Named("Leaderboard").With(controller)
+            .Holding(controller.waiting, controller.parentObj);
     }
 
     static SceneObject Row(int rank)

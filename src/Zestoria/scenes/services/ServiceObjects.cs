@@ -3,7 +3,8 @@ namespace Zestoria;
 /// <summary>Each outside service's local layer, with the component of the game that talks to it.</summary>
 public static class ServiceObjects
 {
-    public static SceneObject Ads() => new SceneObject("Ads").With(new LocalAdNetwork(), out var network).With(new KMAdsHelper(network));
+    public static SceneObject Ads() =>
+        new SceneObject("Ads").With(new LocalAdNetwork(), out var network).With(new KMAdsHelper(network));
 
     public static SceneObject Store() => new SceneObject(nameof(IAPManager)).With(new IAPManager());
 

@@ -6,8 +6,8 @@ public static class SocialScreens
     public static LoginDialog ShowLogin(Sprite avatar)
     {
         var dialog = new LoginDialog();
-        dialog.Show("Login", ServiceCard.Build("Log in", (370, 410), "This is a local account. Your name\nshows on the leaderboards.",
-            dialog.Cancel,
+        dialog.Show("Login", ServiceCard.Build("Log in", (370, 410),
+            "This is a local account. Your name\nshows on the leaderboards.", dialog.Cancel,
             Ui.Picture(avatar, (0, 112), (88, 88)),
             Ui.Text("What is your first name?", Styles.OnCream(21), (310, 30), (0, 42)),
             Ui.Picture(Art.Ui.TextField, (0, -12), (300, 54)).Holding(
@@ -23,14 +23,15 @@ public static class SocialScreens
     public static void ShowShare(SharedLink link)
     {
         var dialog = new ServiceDialog();
-        dialog.Show("Share", ServiceCard.Build("Share", (390, 440), "Nothing is posted for you.\nPaste the link wherever you like.",
-            dialog.Cancel,
+        var linkStyle = Styles.OnCream(15) with { Fill = ButtonLook.Neutral.Outline };
+        dialog.Show("Share", ServiceCard.Build("Share", (390, 440),
+            "Nothing is posted for you.\nPaste the link wherever you like.", dialog.Cancel,
             Ui.Picture(Art.Ui.Inset, (0, 112), (330, 120)).Holding(
                 Ui.Picture(Art.Ui.AppIcon, (-106, 0), (92, 92)),
                 Ui.Text(link.Title, Styles.OnCream(26, TextAlign.Left), (200, 34), (52, 30)),
                 Ui.Text(link.Description, Styles.OnCream(15, TextAlign.Left), (200, 60), (52, -16))),
             Ui.Picture(Art.Ui.TextField, (0, 8), (330, 62)).Holding(
-                Ui.Text(link.Address.Replace("?", "\n?"), Styles.OnCream(15) with { Fill = ButtonLook.Neutral.Outline }, (306, 48))),
+                Ui.Text(link.Address.Replace("?", "\n?"), linkStyle, (306, 48))),
             Ui.Picture(Art.Icons.Tick, (-124, -50), (28, 28)),
             Ui.Text("Copied to the clipboard!", Styles.OnCream(19), (250, 28), (16, -50)),
             Ui.Button("OK", dialog.Accept, ButtonLook.Go, (0, -110))));

@@ -6,7 +6,8 @@ public static class StoreScreens
     public static ServiceDialog ShowPurchase(CoinPack pack, string price)
     {
         var dialog = new ServiceDialog();
-        return dialog.Show("Purchase", ServiceCard.Build("Store", (370, 420), "This is a pretend store.\nNo money is charged.", dialog.Cancel,
+        return dialog.Show("Purchase", ServiceCard.Build("Store", (370, 420),
+            "This is a pretend store.\nNo money is charged.", dialog.Cancel,
             Ui.Picture(Art.Ui.Inset, (0, 56), (310, 216)).Holding(
                 Ui.Picture(Art.Ui.Rays, (0, 34), (150, 150)).Playing(Motions.Revolve()),
                 Ui.Picture(pack.Picture, (0, 36), (138, 115)),
@@ -20,8 +21,8 @@ public static class StoreScreens
     public static void ShowPage()
     {
         var dialog = new ServiceDialog();
-        dialog.Show("StorePage", ServiceCard.Build("Store", (370, 440), "This is a pretend store page.\nNothing leaves this computer.",
-            dialog.Cancel,
+        dialog.Show("StorePage", ServiceCard.Build("Store", (370, 440),
+            "This is a pretend store page.\nNothing leaves this computer.", dialog.Cancel,
             Ui.Picture(Art.Ui.Inset, (0, 108), (310, 128)).Holding(
                 Ui.Picture(Art.Ui.AppIcon, (-92, 0), (100, 100)),
                 Ui.Text(Game.Title, Styles.OnCream(30), (170, 40), (54, 30)),

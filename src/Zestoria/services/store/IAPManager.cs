@@ -65,7 +65,8 @@ public sealed partial class IAPManager(IPurchaseService? service = null) : Compo
     {
         EngineLog.Info("IAP - Initialized");
         EndInitialization();
-        (m_StoreController, m_StoreExtensionProvider, m_DeferredExtensions) = (controller, extensions, extensions.DeferredPurchases);
+        (m_StoreController, m_StoreExtensionProvider) = (controller, extensions);
+        m_DeferredExtensions = extensions.DeferredPurchases;
         m_DeferredExtensions.Listener = OnDeferred;
         if (purchasingProductId != null)
             InitiatePurchase(purchasingProductId);

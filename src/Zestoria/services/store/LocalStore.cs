@@ -1,6 +1,6 @@
 namespace Zestoria;
 
-/// <summary>Stands in for the store: it asks, charges nothing, and keeps a confirmed purchase until the game completes it.</summary>
+/// <summary>Stands in for the store: it asks, charges nothing, and keeps a purchase until the game completes it.</summary>
 /// <param name="host">An object that lives as long as the store's answers are wanted.</param>
 public sealed class LocalStore(SceneObject host) : IPurchaseService, IStoreController, IExtensionProvider, IDeferredPurchases
 {

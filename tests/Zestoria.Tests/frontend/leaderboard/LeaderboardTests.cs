@@ -88,7 +88,8 @@ public sealed class LeaderboardTests : IDisposable
         NewBest(2, 200);
         NewBest(1, 100);
         Assert.Equal(DefaultRows, Show(3));
-        Assert.Equal(["InsertData.php 2: me 200, 0 0, 0 0, 0 0, 0 0", "Updatedata.php 1: 7 900, me 100, 0 0, 0 0, 0 0"], server.Uploads);
+        Assert.Equal(["InsertData.php 2: me 200, 0 0, 0 0, 0 0, 0 0", "Updatedata.php 1: 7 900, me 100, 0 0, 0 0, 0 0"],
+            server.Uploads);
     }
 
     [Theory]
@@ -156,7 +157,8 @@ public sealed class LeaderboardTests : IDisposable
         /// <summary>Takes the place of the next answer.</summary>
         public Task<ScoreAnswer>? NextRead, NextPost;
 
-        public Task<ScoreAnswer> Read(int level) => Interlocked.Exchange(ref NextRead, null) ?? Ok(Tables.GetValueOrDefault(level, ""));
+        public Task<ScoreAnswer> Read(int level) =>
+            Interlocked.Exchange(ref NextRead, null) ?? Ok(Tables.GetValueOrDefault(level, ""));
 
         public Task<ScoreAnswer> Post(string path, KeyValuePair<string, string>[] form)
         {

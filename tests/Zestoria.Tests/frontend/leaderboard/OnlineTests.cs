@@ -85,8 +85,8 @@ public class OnlineTests
     {
         var game = new GameDriver(seed);
         game.Platform.Settings[ServiceSettings.LeaderboardUrl] = url;
-        foreach (int level in new[] { First, Second })
-            game.Files[MapBuilding.FileOf(level)] = new DrawnLevel("..r.../rr..../....../......") { Moves = 3, Goals = [("red", 3)] }.ToJson();
+        var level = new DrawnLevel("..r.../rr..../....../......") { Moves = 3, Goals = [("red", 3)] };
+        game.Files[MapBuilding.FileOf(First)] = game.Files[MapBuilding.FileOf(Second)] = level.ToJson();
         return game;
     }
 

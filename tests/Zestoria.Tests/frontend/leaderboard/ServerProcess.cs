@@ -12,7 +12,7 @@ public sealed class ServerProcess : IDisposable
     public ServerProcess()
     {
         process = Start();
-        Client = new() { BaseAddress = new(Url) };
+        Client = new(new SocketsHttpHandler { UseProxy = false }) { BaseAddress = new(Url) };
     }
 
     public string Url { get; private set; } = "http://127.0.0.1:0";
@@ -36,8 +36,8 @@ public sealed class ServerProcess : IDisposable
     {
         var output = new DirectoryInfo(AppContext.BaseDirectory);
         string program = Path.Combine(output.FullName, "../../Zestoria.Leaderboard", output.Name, "Zestoria.Leaderboard.dll");
-        var started = Process.Start(
-            new ProcessStartInfo("dotnet", [program, "--urls", Url, "--data-dir", folder.FullName]) { RedirectStandardOutput = true })!;
+        string[] arguments = [program, "--urls", Url, "--data-dir", folder.FullName];
+        var started = Process.Start(new ProcessStartInfo("dotnet", arguments) { RedirectStandardOutput = true })!;
         while (started.StandardOutput.ReadLine() is { } line)
         {
             if (Regex.Match(line, @"listening on: (\S+)") is not { Success: true } match)

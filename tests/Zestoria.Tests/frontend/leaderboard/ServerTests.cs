@@ -11,7 +11,7 @@ public class ServerTests(ServerProcess server) : IClassFixture<ServerProcess>
     public async Task A_table_has_all_fifteen_fields_and_no_upload_erases_or_lowers_a_score()
     {
         Assert.Equal("", await Read(1));
-        await Upload(Insert, 1, new("7", 900, "Ann"), new("8", 500, "Zoë'); DROP TABLE scores --"));
+        await Upload(Insert, 1, new("7", 900, "Ann"), new("8", 500, "Zoë') DROP TABLE scores --"));
         await Upload(Insert, 1, new("9", 900, "Bob"), new("7", 100, "Thief"));
         await Upload(Update, 1, new("9", 950, "Bob"), new("9", 900, "Bob"), new("6", 900, "Cy"));
         await Upload(Update, 1);
@@ -23,7 +23,7 @@ public class ServerTests(ServerProcess server) : IClassFixture<ServerProcess>
     [Fact]
     public async Task Fifty_uploads_at_once_lose_no_top_score_and_a_restart_loses_nothing()
     {
-        await Task.WhenAll(Enumerable.Range(1, 50).Select(player => Upload(Update, 2, new ScoreRow($"{player}", player * 7 % 51, "P"))));
+        await Task.WhenAll(Enumerable.Range(1, 50).Select(id => Upload(Update, 2, new ScoreRow($"{id}", id * 7 % 51, "P"))));
         string table = await Read(2);
         Assert.Equal([50, 49, 48, 47, 46], ScoreProtocol.Parse(table, [])!.Select(row => row.Score));
 
@@ -71,5 +71,6 @@ public class ServerTests(ServerProcess server) : IClassFixture<ServerProcess>
     Task<string> Read(int level) => server.Client.GetStringAsync($"LeaderboardMellowfizz/Leaderboard.php?number={level}");
 
     async Task Upload(string path, int level, params ScoreRow[] rows) =>
-        (await server.Client.PostAsync(path, new FormUrlEncodedContent(ScoreProtocol.Form(level, rows)))).EnsureSuccessStatusCode();
+        (await server.Client.PostAsync(path, new FormUrlEncodedContent(ScoreProtocol.Form(level, rows))))
+        .EnsureSuccessStatusCode();
 }

@@ -136,7 +136,8 @@ public sealed class AdTests : IDisposable
         game.Platform.Settings[ServiceSettings.AdsKey] = "wrong";
         game.Launch();
         int failedLoads = 0;
-        Scenes.All<IAdNetwork>().Single().Reported += report => failedLoads += report.Event == AdEvent.InterstitialLoadFailed ? 1 : 0;
+        Scenes.All<IAdNetwork>().Single().Reported +=
+            report => failedLoads += report.Event == AdEvent.InterstitialLoadFailed ? 1 : 0;
         Watch();
         var counts = new[] { 19f, 1.1f, 1 }.Select(seconds =>
         {

@@ -27,7 +27,7 @@ public static class ScoreProtocol
     public static KeyValuePair<string, string>[] Form(int level, IReadOnlyList<ScoreRow> table) =>
         [new(levelField, Decimal(level)), .. Fields(table)];
 
-    /// <summary>The table in an answer's last whole record, or none. A cell that it lacks is taken from the known table.</summary>
+    /// <summary>The table in an answer's last whole record, or none. A cell that it lacks is the known table's.</summary>
     public static ScoreRow[]? Parse(string answer, IReadOnlyList<ScoreRow> known)
     {
         if (answer.Split(RecordEnd) is not [.., var record, _])
@@ -54,13 +54,15 @@ public static class ScoreProtocol
     static IEnumerable<KeyValuePair<string, string>> Fields(IReadOnlyList<ScoreRow> table) =>
         Padded(table).SelectMany((row, i) => new KeyValuePair<string, string>[]
         {
-            new(Key(idField, i), Cell(row.Id)), new(Key(scoreField, i), Decimal(row.Score)), new(Key(nameField, i), Cell(row.Name)),
+            new(Key(idField, i), Cell(row.Id)),
+            new(Key(scoreField, i), Decimal(row.Score)),
+            new(Key(nameField, i), Cell(row.Name)),
         });
 
     /// <summary>A key counts only at the start of a field, so that a name can't pose as another field.</summary>
     static string? GetDataValue(string[] items, string key) =>
         items.Select(item => item.TrimStart().Split(':', 2)).FirstOrDefault(field => field[0] == key) is [_, not "" and var value]
-            ? value : null;
+            ? Cell(value) : null;
 
     /// <summary>The value without what the format can't carry.</summary>
     static string Cell(string value) =>

@@ -2,7 +2,7 @@ using static Zestoria.AdEvent;
 
 namespace Zestoria;
 
-/// <summary>Stands in for an ad network with the game's own posters. Under a malformed application key it serves nothing.</summary>
+/// <summary>Stands in for an ad network with the game's own posters. Under a malformed key it serves nothing.</summary>
 public sealed class LocalAdNetwork : Component, IAdNetwork
 {
     const float LoadSeconds = 0.5f;
