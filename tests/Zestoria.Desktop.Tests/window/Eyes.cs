@@ -1,0 +1,52 @@
+using System.Runtime.InteropServices;
+
+namespace Zestoria.Desktop.Tests;
+
+/// <summary>Looks at the real window and tells level 1's four fruit apart by their colours.</summary>
+sealed class Eyes(VirtualDisplay display, WindowedGame game) : IDisposable
+{
+    public const char Unknown = '?';
+
+    const string Library = "libX11.so.6";
+    const int WholePixels = 2, Reach = 8;
+
+    readonly nint connection = XOpenDisplay(display.Name);
+    readonly Viewport view = Viewport.Fit(game.Size.Width, game.Size.Height);
+
+    /// <summary>The initial of the colour at each world point, or <see cref="Unknown"/> where it is dim or no fruit's.</summary>
+    public string Read(IEnumerable<Vector2> places)
+    {
+        nint image = XGetImage(connection, nint.Parse(game.Window), 0, 0, view.Window.Width, view.Window.Height, -1, WholePixels);
+        string seen = string.Concat(places.Select(place => Name(MeanColour(image, Vector2.Transform(place, view.ToPixels)))));
+        XDestroyImage(image);
+        return seen;
+    }
+
+    public void Dispose() => XCloseDisplay(connection);
+
+    static Vector3 MeanColour(nint image, Vector2 middle)
+    {
+        var sum = Vector3.Zero;
+        for (int y = -Reach; y < Reach; y++)
+        {
+            for (int x = -Reach; x < Reach; x++)
+            {
+                nint pixel = XGetPixel(image, (int)middle.X + x, (int)middle.Y + y);
+                sum += new Vector3(pixel >> 16 & 255, pixel >> 8 & 255, pixel & 255);
+            }
+        }
+        return sum / (4 * Reach * Reach);
+    }
+
+    static char Name(Vector3 colour)
+    {
+        new SkiaSharp.SKColor((byte)colour.X, (byte)colour.Y, (byte)colour.Z).ToHsv(out float hue, out _, out float brightness);
+        return brightness < 60 ? Unknown : hue switch { < 20 or > 330 => 'r', < 62 => 'y', < 150 => 'g', _ => 'b' };
+    }
+
+    [DllImport(Library)] static extern nint XOpenDisplay(string name);
+    [DllImport(Library)] static extern int XCloseDisplay(nint connection);
+    [DllImport(Library)] static extern nint XGetImage(nint connection, nint window, int x, int y, int w, int h, nint planes, int format);
+    [DllImport(Library)] static extern nint XGetPixel(nint image, int x, int y);
+    [DllImport(Library)] static extern int XDestroyImage(nint image);
+}
