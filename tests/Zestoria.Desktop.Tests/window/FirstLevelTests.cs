@@ -67,7 +67,7 @@ public class FirstLevelTests
         Vector2[] cells = [.. Level.Map.gridList.Select(cell => cell.Position.Flat())];
         Lv1Introduce.Unlock();
         PopupGame.instance.Win();
-        Press("Map", "Map");
+        Press("map", "Map");
         return (buttons, cells);
 
         void Press(string caption, string key)
