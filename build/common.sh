@@ -1,8 +1,8 @@
-# What play, test, tools/playtest and .ci/run share. They set $root first.
+# What play, test and tools/playtest share. They set $root first.
 export DOTNET_NOLOGO=1 DOTNET_CLI_TELEMETRY_OPTOUT=1
 
 # What the window needs of a Debian system, and what stands in for a display and a player.
-window_packages=(libgl1 libgl1-mesa-dri libx11-6 libxext6 libxcursor1 libxi6 libxrandr2 libxfixes3 libxss1)
+window_packages=(libgl1 libgl1-mesa-dri libx11-6 libxext6)
 headless_packages=(xvfb xdotool)
 
 # Installs those of the named Debian packages that are missing. Elsewhere, or without the right to, it only goes on.
@@ -22,7 +22,7 @@ install_missing() {
 # Builds the project in a folder when a source is newer than its last build, and replaces this process with it.
 # Usage: run_project FOLDER "PACKAGES" ARGUMENTS...
 run_project() {
-  local folder=$1 packages=$2 name output
+  local folder=$1 packages=$2 name output in_turn=()
   shift 2
   name=$(basename "$folder")
   local program=$root/artifacts/bin/$name/release/$name.dll stamp=$root/artifacts/$name.built
@@ -33,7 +33,9 @@ run_project() {
     # The stamp bears the time before the build, so that a file saved meanwhile still counts as new.
     touch "$stamp.$$"
     [ ! -t 2 ] || echo "Building $name..." >&2
-    if ! output=$(dotnet build "$root/$folder" -c Release -v quiet -nodeReuse:false 2>&1); then
+    # Two builds at once would write over each other's files.
+    ! command -v flock >/dev/null || in_turn=(flock --close "$root/artifacts")
+    if ! output=$("${in_turn[@]}" dotnet build "$root/$folder" -c Release -v quiet -nodeReuse:false 2>&1); then
       rm "$stamp.$$"
       echo "$output" >&2
       exit 1

@@ -16,7 +16,8 @@ sealed class Eyes(VirtualDisplay display, WindowedGame game) : IDisposable
     /// <summary>The initial of the colour at each world point, or <see cref="Unknown"/> where it is dim or no fruit's.</summary>
     public string Read(IEnumerable<Vector2> places)
     {
-        nint image = XGetImage(connection, nint.Parse(game.Window), 0, 0, view.Window.Width, view.Window.Height, -1, WholePixels);
+        var (_, _, width, height) = view.Window;
+        nint image = XGetImage(connection, nint.Parse(game.Window), 0, 0, width, height, planes: -1, WholePixels);
         string seen = string.Concat(places.Select(place => Name(MeanColour(image, Vector2.Transform(place, view.ToPixels)))));
         XDestroyImage(image);
         return seen;
@@ -46,7 +47,9 @@ sealed class Eyes(VirtualDisplay display, WindowedGame game) : IDisposable
 
     [DllImport(Library)] static extern nint XOpenDisplay(string name);
     [DllImport(Library)] static extern int XCloseDisplay(nint connection);
-    [DllImport(Library)] static extern nint XGetImage(nint connection, nint window, int x, int y, int w, int h, nint planes, int format);
     [DllImport(Library)] static extern nint XGetPixel(nint image, int x, int y);
     [DllImport(Library)] static extern int XDestroyImage(nint image);
+
+    [DllImport(Library)]
+    static extern nint XGetImage(nint connection, nint window, int x, int y, int width, int height, nint planes, int format);
 }

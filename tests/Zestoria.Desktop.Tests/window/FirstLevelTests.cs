@@ -20,14 +20,13 @@ public class FirstLevelTests
         game.Click(buttons["Home"]);
         game.WaitForScene(LEVEL_SELECT_SCENE_NAME);
         game.Click(buttons["Level"]);
-        Repeat(() => game.Click(buttons["Play"]), () => game.Log.Contains($"Shown: {GAMEPLAY_SCENE_NAME}"), "the level");
+        Repeat(() => game.Click(buttons["Play"]), () => game.Scene == GAMEPLAY_SCENE_NAME, "the level");
 
         Repeat(FollowIntroduction, () => !eyes.Read(cells).Contains(Eyes.Unknown), "an uncovered board");
         string before = "";
         Repeat(TakeTurn, () => game.Log.Contains(Won), "a win");
 
-        game.WaitForLog(Won);
-        Repeat(() => game.Click(buttons["Map"]), () => game.Log.Split(Won)[^1].Contains($"Shown: {LEVEL_SELECT_SCENE_NAME}"), "the map");
+        Repeat(() => game.Click(buttons["Map"]), () => game.Scene == LEVEL_SELECT_SCENE_NAME, "the map");
         game.Process.Signal("TERM");
         Assert.Equal(0, game.WaitForExit());
         Assert.DoesNotContain(nameof(LogLevel.Fault), game.Log);
@@ -50,9 +49,11 @@ public class FirstLevelTests
 
         void Repeat(Action attempt, Func<bool> isDone, string what) => game.WaitUntil(() =>
         {
+            if (isDone())
+                return true;
             attempt();
             Thread.Sleep(400);
-            return isDone();
+            return false;
         }, what);
     }
 

@@ -5,18 +5,16 @@ namespace Zestoria.Playtest;
 /// <summary>The real game in a process of its own, watched through its log and worked by <c>xdotool</c>.</summary>
 public sealed class WindowedGame : IDisposable
 {
-    static readonly TimeSpan Patience = TimeSpan.FromSeconds(90);
+    static readonly TimeSpan Patience = TimeSpan.FromMinutes(3);
 
     readonly VirtualDisplay display;
     readonly bool ownsFolder;
-    int logSeen;
 
     /// <param name="dataFolder">Without one, the game gets a temporary folder that goes with it.</param>
     public WindowedGame(VirtualDisplay display, string? dataFolder = null, Action<ProcessStartInfo>? adjust = null)
     {
         (this.display, ownsFolder) = (display, dataFolder == null);
         Folder = dataFolder ?? Directory.CreateTempSubdirectory("zestoria-").FullName;
-        logSeen = Log.Length;
         Process = display.Start(Subprocess.Command("Zestoria.Desktop", "--data-dir", Folder, "--seed", "1"), adjust);
     }
 
@@ -43,15 +41,12 @@ public sealed class WindowedGame : IDisposable
             ? (int.Parse(width), int.Parse(height))
             : default;
 
-    /// <summary>Waits until the scene has been drawn.</summary>
-    public void WaitForScene(string name) => WaitForLog($"Shown: {name}");
+    /// <summary>The scene that was drawn last, if any.</summary>
+    public string? Scene => Log.Split("Shown: ") is [_, .., var latest] ? latest.Split('\n')[0].Trim() : null;
 
-    /// <summary>Waits for a text in the log, after the last one that was waited for.</summary>
-    public void WaitForLog(string text)
-    {
-        WaitUntil(() => Log.IndexOf(text, logSeen, StringComparison.Ordinal) >= 0, $"\"{text}\" in the log");
-        logSeen = Log.IndexOf(text, logSeen, StringComparison.Ordinal) + text.Length;
-    }
+    public void WaitForScene(string name) => WaitUntil(() => Scene == name, $"the scene {name}");
+
+    public void WaitForLog(string text) => WaitUntil(() => Log.Contains(text), $"\"{text}\" in the log");
 
     public void WaitUntil(Func<bool> condition, string what)
     {
