@@ -56,7 +56,8 @@ sealed unsafe partial class SoundDevice : IDisposable
             ((delegate* unmanaged<delegate* unmanaged<void>, nint>)set)(&Ignore);
 
         [UnmanagedCallersOnly]
-        static void Ignore() { }
+        static void Ignore()
+        { }
     }
 
     [UnmanagedCallersOnly]
