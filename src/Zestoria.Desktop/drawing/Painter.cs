@@ -6,7 +6,7 @@ namespace Zestoria.Desktop;
 public sealed class Painter : IDisposable
 {
     /// <summary>The textures kept, as a multiple of the view's pixels; a small window keeps as many as the usual one.</summary>
-    const int ViewsKept = 32;
+    const int ViewsKept = 22;
 
     /// <summary>While the window's edge is being dragged the old bitmaps are stretched; new ones wait for it to rest.</summary>
     const int FramesToSettle = 12;

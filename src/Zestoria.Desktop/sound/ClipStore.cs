@@ -4,11 +4,10 @@ namespace Zestoria.Desktop;
 sealed class ClipStore
 {
     const float LongestEffect = 15;
-    const int TracksKept = 2;
 
     readonly Lock gate = new();
     readonly Dictionary<AudioClip, Task<short[]>> renderings = [];
-    readonly Queue<AudioClip> tracks = [];
+    AudioClip? keptTrack;
 
     public Task<short[]> SamplesOf(AudioClip clip)
     {
@@ -44,9 +43,9 @@ sealed class ClipStore
     {
         lock (gate)
         {
-            tracks.Enqueue(track);
-            if (tracks.Count > TracksKept)
-                renderings.Remove(tracks.Dequeue());
+            if (keptTrack != null)
+                renderings.Remove(keptTrack);
+            keptTrack = track;
         }
     }
 }

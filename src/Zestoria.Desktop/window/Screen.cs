@@ -31,6 +31,7 @@ public class Screen : Xna.Game
     /// <exception cref="NoDisplayException">There is none.</exception>
     public static (int Width, int Height) Connect()
     {
+        NativeHeap.ReturnLargeBlocks();
         Sdl.SetHint("SDL_NO_SIGNAL_HANDLERS", "1");
         Sdl.SetHint("SDL_MOUSE_FOCUS_CLICKTHROUGH", "1");
         // Left to itself, SDL settles for a window that nobody can see.

@@ -28,8 +28,7 @@ static class GameProbe
             allocated = Math.Max(allocated, AllocatedAtRest(game));
         }
         Load(game, BenchLevels.Finale);
-        var finale = screen.Time(() =>
-            game.Swap(BenchLevels.Combination).RunUntil(() => Scenes.All<Tessaro.Game.Popups.WinPopup>().Any()));
+        var finale = screen.Time(() => WinByCombination(game));
 
         Figures.Print("frame_ms", playing.Percentile(50));
         Figures.Print("frame_p99_ms", finale.Percentile(99));
@@ -48,6 +47,14 @@ static class GameProbe
         game.Step();
         game.RunUntil(() => GameManager.gameState == GameManager.GameState.PLAYING);
         game.Settle();
+    }
+
+    // Up to the win popup's last star. Searching the scene for that popup each frame would be timed as the game's work.
+    static void WinByCombination(GameDriver game)
+    {
+        var clears = Saved.ClearCount(Contance.NUMBER_LEVEL);
+        game.Swap(BenchLevels.Combination).RunUntil(() => clears.Value > 0);
+        game.Run(PopupGame.WinPopupDelay + 3 * PopupGame.StarInterval);
     }
 
     /// <summary>The frame thread's mean bytes a frame, once the hint has begun to sway.</summary>

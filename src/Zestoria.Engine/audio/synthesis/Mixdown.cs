@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Zestoria.Engine;
 
 /// <summary>Plays a score into stereo samples. In a loop, whatever rings past the end sounds on at the start.</summary>
@@ -8,9 +10,23 @@ static class Mixdown
 
     const float FadeOutSeconds = 0.06f, LoosestSeconds = 0.012f, LoosestStrength = 0.3f;
 
-    public static short[] Render(Score score)
+    public static unsafe short[] Render(Score score)
     {
-        var mix = new Vector2[AudioClip.Frames(score.Length)];
+        // A track's mix takes some twenty megabytes for a moment, which the managed heap would be slow to give back.
+        int frames = AudioClip.Frames(score.Length);
+        void* memory = NativeMemory.AllocZeroed((nuint)frames, (nuint)sizeof(Vector2));
+        try
+        {
+            return Render(score, new Span<Vector2>(memory, frames));
+        }
+        finally
+        {
+            NativeMemory.Free(memory);
+        }
+    }
+
+    static short[] Render(Score score, Span<Vector2> mix)
+    {
         var random = new Random(1);
         float[] buffer = [];
         foreach (var alike in score.Notes.GroupBy(note => (note.Part, note.Key)))
@@ -31,7 +47,7 @@ static class Mixdown
         Strength = note.Strength * (1 - note.Part.Loose * LoosestStrength * random.NextSingle()),
     };
 
-    static void Add(Vector2[] mix, Note note, ReadOnlySpan<float> sound, bool loops)
+    static void Add(Span<Vector2> mix, Note note, ReadOnlySpan<float> sound, bool loops)
     {
         var part = note.Part;
         var pan = Math.Clamp(part.Pan + part.Spread * (note.Key - 72) / 12, -1, 1);
@@ -51,24 +67,24 @@ static class Mixdown
         }
     }
 
-    static void Reverberate(Vector2[] mix, Score score)
+    static void Reverberate(Span<Vector2> mix, Score score)
     {
         var room = new Room();
         if (score.Loops)
-            foreach (var frame in mix.AsSpan(Math.Max(0, mix.Length - AudioClip.Frames(2 * Room.DecaySeconds))))
+            foreach (var frame in mix.Slice(Math.Max(0, mix.Length - AudioClip.Frames(2 * Room.DecaySeconds))))
                 room.Echo(frame);
-        foreach (ref var frame in mix.AsSpan())
+        foreach (ref var frame in mix)
             frame += room.Echo(frame) * score.Room;
     }
 
-    static void FadeOut(Vector2[] mix)
+    static void FadeOut(Span<Vector2> mix)
     {
         var frames = Math.Min(mix.Length, AudioClip.Frames(FadeOutSeconds));
         for (var i = 0; i < frames; i++)
             mix[^(i + 1)] *= (float)i / frames;
     }
 
-    static short[] Quantise(Vector2[] mix)
+    static short[] Quantise(Span<Vector2> mix)
     {
         var loudest = new Vector2(1e-3f);
         foreach (var frame in mix)

@@ -16,7 +16,7 @@ public sealed partial class GamePlayScene
         GameConstants.GAMEMODE_BOSS => [Art.Backdrops.Boss, .. PicturesOf(Cast.Boss)],
         GameConstants.GAMEMODE_CLEAR_JUICE => [Art.Backdrops.Cracker, .. PicturesOf(Cast.Dog)],
         GameConstants.GAMEMODE_POSICLE => [Art.Backdrops.Popsicle, .. PicturesOf(Cast.Penguins)],
-        _ => [Art.Backdrops.Order, Art.Counter.Bar, .. Cast.Customers.SelectMany(PicturesOf)],
+        _ => [Art.Backdrops.Order, .. Art.Counter.All, .. Cast.Customers.SelectMany(PicturesOf)],
     };
 
     static IEnumerable<Sprite> PicturesOf(RigData character) => character.Bones.Select(bone => bone.Sprite).OfType<Sprite>();

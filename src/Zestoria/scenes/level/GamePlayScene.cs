@@ -9,7 +9,10 @@ public sealed partial class GamePlayScene
     readonly MapController map = new() { gridSpawner = BoardTemplates.GridSpawner() };
 
     public static IEnumerable<Sprite> Pictures() =>
-        [.. Art.Pieces.All, .. Art.Cells.All, .. Art.Effects.All, .. Art.Boosters.All, .. StagePictures()];
+    [
+        .. Art.Pieces.All, .. Art.Cells.All, .. Art.Effects.All, .. Art.Boosters.All, .. StagePictures(),
+        Art.Ui.HudPanel, Art.Ui.WinText, Art.Ui.Ribbon, Art.Ui.Card, Art.Ui.Rays, Art.Ui.StarBig, .. PicturesOf(Cast.Girl),
+    ];
 
     public static IEnumerable<SceneObject> Build() => new GamePlayScene().Roots();
 
