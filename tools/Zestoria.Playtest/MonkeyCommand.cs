@@ -1,34 +1,31 @@
 namespace Zestoria.Playtest;
 
-/// <summary><c>playtest monkey</c>: sends the monkey on outings with one seed after another until the frames are used up.</summary>
+/// <summary><c>playtest monkey</c>: shares the frames out as outings of the monkey, with one seed after another.</summary>
 static class MonkeyCommand
 {
     public static Command Create()
     {
-        var frames = new Option<int>("--frames") { Description = "How many frames to play.", DefaultValueFactory = _ => 1_000_000 };
+        var frames = new Option<uint>("--frames") { Description = "How many frames to play.", DefaultValueFactory = _ => 1_000_000 };
         var seed = new Option<int>("--seed") { Description = "The same seed gives the same run.", DefaultValueFactory = _ => 1 };
         var command = new Command("monkey", "Presses, drags, quits and resets the clock at random, all over the game.") { frames, seed };
         command.SetAction(given => Run(given.GetValue(frames), given.GetValue(seed)));
         return command;
     }
 
-    static int Run(int frames, int seed)
+    static int Run(uint frames, int seed)
     {
-        var mishaps = new List<Mishap>();
-        long played = 0;
-        for (; played < frames; seed++)
+        Outing[] outings = [.. Enumerable.Range(0, (int)Math.Ceiling((double)frames / Outing.MostFrames))
+            .Select(i => new Outing(seed + i, (int)Math.Min(Outing.MostFrames, frames - (long)i * Outing.MostFrames)))];
+        var outcomes = Workers.Play(outings);
+        foreach (var (outing, outcome) in outings.Zip(outcomes).Where(run => run.Second.Ending != Ending.Survived))
         {
-            using var monkey = new Monkey(seed);
-            int length = (int)Math.Min(Monkey.OutingFrames, frames - played);
-            if (monkey.Play(length) is { } mishap)
-            {
-                mishaps.Add(mishap);
-                Console.WriteLine($"{mishap.Text}\nReplay: tools/playtest monkey --frames {length} --seed {seed}\n");
-            }
-            played += monkey.Frames;
+            Console.WriteLine($"{outcome.Ending}: {outcome.Trouble}");
+            Console.WriteLine($"  tools/playtest monkey --frames {outing.Frames} --seed {outing.Seed}");
         }
-        int stuck = mishaps.Count(mishap => mishap.IsStuck);
-        Console.WriteLine($"frames={played} stuck={stuck} errors={mishaps.Count - stuck}");
-        return mishaps.Count == 0 ? 0 : 1;
+
+        int stuck = outcomes.Count(outcome => outcome.Ending == Ending.Stuck);
+        int errors = outcomes.Count(outcome => outcome.Ending == Ending.Error);
+        Console.WriteLine($"frames={outcomes.Sum(outcome => (long)outcome.Frames)} stuck={stuck} errors={errors}");
+        return stuck + errors == 0 ? 0 : 1;
     }
 }

@@ -7,6 +7,7 @@ public sealed partial class Monkey
     [
         (300, monkey => monkey.PressButton()),
         (60, monkey => monkey.PressTwice()),
+        (60, monkey => monkey.HeadForLevel()),
         (60, monkey => monkey.PressAnywhere()),
         (60, monkey => monkey.DragAnywhere()),
         (30, monkey => monkey.PressBack()),
@@ -53,6 +54,9 @@ public sealed partial class Monkey
     void PlayBoard()
     {
         var from = Pick(Level.Map.gridList).Position.Flat();
+        // Left to themselves, few levels would last until their moves run out.
+        if (OneIn(25) && !Contance.GAME_WIN)
+            GameManager.MOVE = Math.Min(GameManager.MOVE, 2);
         Note("move");
         if (OneIn(12))
             game.Drag(Pick([.. Scenes.All<Booster>()]).Position.Flat(), from, random.Next(1, 8));
@@ -62,9 +66,15 @@ public sealed partial class Monkey
             game.Drag(from, from + Pick(Vector2.UnitX, Vector2.UnitY) * Pick(-0.6f, 0.6f));
     }
 
+    void HeadForLevel()
+    {
+        if ((game.FindButton("Play") ?? game.FindButton($"{Saved.HighestLevel.Value + 1}")) is { } button)
+            Press(button);
+    }
+
     void PressButton()
     {
-        if (game.Buttons().ToList() is [_, ..] buttons)
+        if (game.Buttons().Where(button => button.Object.Name != "Quit" || OneIn(5)).ToList() is [_, ..] buttons)
             Press(Pick(buttons));
     }
 

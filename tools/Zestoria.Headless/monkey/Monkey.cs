@@ -1,15 +1,9 @@
 namespace Zestoria.Headless;
 
-/// <summary>What ended an outing early: a screen that can't be left, or else an error.</summary>
-public sealed record Mishap(bool IsStuck, string Text);
-
 /// <summary>A player who does anything at any moment, and now and then checks that the game still lets go of him.</summary>
-/// <remarks>A long run is cut into outings, each with its own seed and saved game, so that a failure replays in a moment.</remarks>
 public sealed partial class Monkey : IDisposable
 {
-    public const int OutingFrames = 20_000;
-
-    const int MostFramesBetweenChecks = 4000, LookEvery = 20, TrailLength = 12;
+    const int MostFramesBetweenChecks = 8000, LookEvery = 20, TrailLength = 12;
     const float LongestSlide = 0.6f;
 
     static readonly StoredInt[] Balances =
@@ -26,13 +20,13 @@ public sealed partial class Monkey : IDisposable
         game.Stepped += Watch;
     }
 
-    public int Frames { get; private set; }
+    int Frames { get; set; }
 
     /// <summary>The scenes that the outing has been through.</summary>
     public HashSet<string> Visited { get; } = [];
 
     /// <summary>Plays until the frames are used up, and then finishes what he is doing.</summary>
-    public Mishap? Play(int frames)
+    public Outcome Play(int frames)
     {
         try
         {
@@ -43,12 +37,13 @@ public sealed partial class Monkey : IDisposable
                     DoAnything();
                 FindWayOut();
             }
-            return null;
+            return new(Ending.Survived, Frames: Frames);
         }
         catch (Exception exception) when (exception is GameFaultException or TimeoutException)
         {
-            string text = $"Frame {Frames}, {Scenes.ActiveName}, level {Contance.NUMBER_LEVEL}: {exception.Message}";
-            return new Mishap(exception is TimeoutException, $"{text}\nAfter: {string.Join(", ", trail)}");
+            string place = $"frame {Frames}, {Scenes.ActiveName}, level {Contance.NUMBER_LEVEL}";
+            return new(exception is TimeoutException ? Ending.Stuck : Ending.Error, Frames: Frames,
+                Trouble: $"{place}: {exception.Message}\n  after {string.Join(", ", trail)}");
         }
     }
 

@@ -3,13 +3,13 @@ namespace Zestoria.Headless;
 /// <summary>Who plays. The restless player of the soak is also hasty, uses boosters, and has an uneven frame rate.</summary>
 public enum PlayerKind { Skilled, Random, Restless }
 
-public enum Ending { Won, Lost, Stuck, Error }
+public enum Ending { Survived, Won, Lost, Stuck, Error }
 
 /// <summary>How a play ended, with the swaps it took and, if it went wrong, what happened.</summary>
-public sealed record Outcome(Ending Ending, int Score = 0, int Swaps = 0, string Trouble = "");
+public sealed record Outcome(Ending Ending, int Score = 0, int Swaps = 0, string Trouble = "", int Frames = 0);
 
 /// <summary>One play of one level by a new player; the same values always give the same play.</summary>
-public sealed record Playthrough(int Number, PlayerKind Player, int Seed)
+public sealed record Playthrough(int Number, PlayerKind Player, int Seed) : IPlay
 {
     /// <summary>A level file's text to play in place of the shipped one.</summary>
     public string? File { get; init; }

@@ -18,13 +18,13 @@ static class Workers
         command.SetAction(_ =>
         {
             while (Console.ReadLine() is { } line)
-                Console.WriteLine(JsonSerializer.Serialize(JsonSerializer.Deserialize<Playthrough>(line)!.Run()));
+                Console.WriteLine(JsonSerializer.Serialize(JsonSerializer.Deserialize<IPlay>(line)!.Run()));
         });
         return command;
     }
 
     /// <summary>The outcomes, in the order of the plays.</summary>
-    public static Outcome[] Play(IReadOnlyList<Playthrough> plays)
+    public static Outcome[] Play(IReadOnlyList<IPlay> plays)
     {
         var outcomes = new Outcome[plays.Count];
         int taken = -1;

@@ -53,8 +53,8 @@ public sealed partial class MapScene
             return Ui.Picture(Art.Ui.Inset, size: (110, 158)).Named($"Slot {day}").With(new Button(() => daily.GetReward(day)), out slot.button).Holding(
                 Ui.Picture(Art.Buttons.NextGlow, (0, -8), (124, 124)).Tinted(Styles.Gold).Hidden().Playing(Motions.Revolve(9)).As(out slot.starsEffect),
                 Ui.Text(out slot.textReward, Styles.OnCream(16), (88, 42), (0, 48)),
-                Ui.Picture(null, (0, -8), (66, 66)).Having(out slot.smallIreward),
-                Ui.Text(out slot.rewardNumber, Styles.OnColor(24), (60, 32), (0, -48)),
+                Ui.Picture(null, (0, -5), (64, 64)).Having(out slot.smallIreward),
+                Ui.Text(out slot.rewardNumber, Styles.OnColor(24), (60, 32), (0, -54)),
                 Ui.Picture(Art.Icons.Lock, (34, -54), (28, 28)).Hidden().As(out slot.lockImage),
                 Ui.Picture(Art.Icons.Tick, (6, -8), (60, 60)).Hidden().As(out slot.rewarded));
         }

@@ -1,0 +1,13 @@
+namespace Zestoria.Headless;
+
+/// <summary>A stretch of the monkey's run with a seed and a saved game of its own, so that a failure replays in a moment.</summary>
+public sealed record Outing(int Seed, int Frames = Outing.MostFrames) : IPlay
+{
+    public const int MostFrames = 20_000;
+
+    public Outcome Run()
+    {
+        using var monkey = new Monkey(Seed);
+        return monkey.Play(Frames);
+    }
+}
