@@ -9,12 +9,14 @@ public sealed partial class GameDriver
     public const string WinningSwap = "2,3 to 2,2", IdleSwap = "7,3 to 7,2", SecondIdleSwap = "7,1 to 7,0";
 
     /// <summary>The kit popups that are up and have not begun to close, from the bottom up.</summary>
-    public static IEnumerable<Popup> OpenPopups => Scenes.All<Popup>().Where(popup => popup is { parentScene: not null, IsClosing: false });
+    public static IEnumerable<Popup> OpenPopups =>
+        Scenes.All<Popup>().Where(popup => popup is { parentScene: not null, IsClosing: false });
 
     /// <summary>Starts the level with a single move, whatever its number.</summary>
     public GameDriver PlayLastMove(int level = 51)
     {
-        Play(new DrawnLevel("..r....y./rr...yy../..r....y./rr...yy..") { Number = level, Refills = false, Goals = [("red", 3)] }).Run(2);
+        Play(new DrawnLevel("..r....y./rr...yy../..r....y./rr...yy..") { Number = level, Refills = false, Goals = [("red", 3)] })
+            .Run(2);
         Lv1Introduce.Unlock();
         GameManager.MOVE = 1;
         Level.Flow.UpdateMoveDisplay();

@@ -5,9 +5,9 @@ static class MonkeyCommand
 {
     public static Command Create()
     {
-        var frames = new Option<uint>("--frames") { Description = "How many frames to play.", DefaultValueFactory = _ => 1_000_000 };
+        var frames = new Option<uint>("--frames") { Description = "Frames to play.", DefaultValueFactory = _ => 1_000_000 };
         var seed = new Option<int>("--seed") { Description = "The same seed gives the same run.", DefaultValueFactory = _ => 1 };
-        var command = new Command("monkey", "Presses, drags, quits and resets the clock at random, all over the game.") { frames, seed };
+        var command = new Command("monkey", "Presses, drags, quits and resets the clock at random.") { frames, seed };
         command.SetAction(given => Run(given.GetValue(frames), given.GetValue(seed)));
         return command;
     }

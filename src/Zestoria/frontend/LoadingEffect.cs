@@ -15,6 +15,7 @@ public sealed class LoadingEffect(Sprite texture) : Renderer
     protected override void Draw(DrawList list, in Matrix3x2 world)
     {
         if (loading)
-            list.Add(texture, Rect.Centred(new Vector2(size)), Matrix3x2.CreateRotation(float.DegreesToRadians(rotAngle % 360)) * world, Color);
+            list.Add(texture, Rect.Centred(new Vector2(size)),
+                Matrix3x2.CreateRotation(float.DegreesToRadians(rotAngle % 360)) * world, Color);
     }
 }

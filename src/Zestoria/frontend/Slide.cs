@@ -1,6 +1,6 @@
 namespace Zestoria;
 
-/// <summary>How the front end's panels come and go: they are parked above or below the view and slide through its middle.</summary>
+/// <summary>How panels come and go: they are parked above or below the view and slide through its middle.</summary>
 public static class Slide
 {
     public const float Seconds = 0.25f, CloseSeconds = 0.35f;

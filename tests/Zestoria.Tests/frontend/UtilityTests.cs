@@ -9,7 +9,8 @@ public class UtilityTests
     public void A_list_lays_its_items_out_in_rows(int items, int columns, int rows, string last, float x, float y)
     {
         using var game = new GameDriver().Launch();
-        var list = Scenes.Spawn(new SceneObject("List").Sized(240, 1).With(new ScrollableList(() => new SceneObject("").Sized(2, 1), items, columns)));
+        var list = Scenes.Spawn(new SceneObject("List").Sized(240, 1)
+            .With(new ScrollableList(() => new SceneObject("").Sized(2, 1), items, columns)));
         game.Step();
         Assert.Equal(rows * 120f / columns, list.Size.Y);
         Assert.Equal((last, new Vector3(x, y, 0)), (list.Children[^1].Name, list.Children[^1].LocalPosition));

@@ -20,12 +20,13 @@ public sealed partial class Monkey
 
     static readonly int TotalWeight = Deeds.Sum(deed => deed.Weight);
 
-    /// <summary>The share of his attention that goes to the board. It changes, so that some levels are played to their end.</summary>
+    /// <summary>The share of his attention that goes to the board. It varies, so that some levels reach their end.</summary>
     double diligence;
 
     static bool IsInLevel => Scenes.ActiveName == GameConstants.GAMEPLAY_SCENE_NAME && Level.Flow.Exists();
 
-    static bool IsBoardUncovered => IsInLevel && Level.Map.gridList.Exists(cell => Pointer.TargetAt(cell.Position.Flat()) == null);
+    static bool IsBoardUncovered =>
+        IsInLevel && Level.Map.gridList.Exists(cell => Pointer.TargetAt(cell.Position.Flat()) == null);
 
     Vector2 AnyPoint => new((random.NextSingle() - 0.5f) * Camera.Width, (random.NextSingle() - 0.5f) * Camera.Height);
 

@@ -20,7 +20,8 @@ public sealed partial class Monkey
             var buttons = game.Buttons().ToList();
             if (spent > Patience)
                 throw new TimeoutException($"No way out. Buttons: {string.Join(", ", buttons.Select(button => button.Object))}");
-            var exit = Exits.Select(name => buttons.Find(button => button.Object.Name == name)).FirstOrDefault(found => found != null);
+            var exit = Exits.Select(name => buttons.Find(button => button.Object.Name == name))
+                .FirstOrDefault(found => found != null);
             if (buttons.Count > 0)
                 Press(exit != null && !OneIn(8) ? exit : Pick(buttons));
             Pause(Glance);

@@ -79,7 +79,8 @@ public sealed partial class Monkey : IDisposable
         bool isExposed = game.Shows(Art.Ui.Card) && GameDriver.IsOnOpenMap;
         exposedSince = isExposed ? exposedSince ?? Time.Now : null;
         if (Time.Now - exposedSince > LongestSlide)
-            throw new GameFaultException($"A panel stands on the map without its dimmer: {string.Join(" / ", game.Texts().TakeLast(4))}");
+            throw new GameFaultException(
+                $"A panel stands on the map without its dimmer: {string.Join(" / ", game.Texts().TakeLast(4))}");
     }
 
     void Note(string deed)

@@ -1,6 +1,6 @@
 namespace Zestoria.Headless;
 
-/// <summary>A stretch of the monkey's run with a seed and a saved game of its own, so that a failure replays in a moment.</summary>
+/// <summary>A stretch of the monkey's run with its own seed and saved game, so that a failure replays quickly.</summary>
 public sealed record Outing(int Seed, int Frames = Outing.MostFrames) : IPlay
 {
     public const int MostFrames = 20_000;

@@ -17,7 +17,8 @@ public static partial class Shots
 
     public static IEnumerable<string> Losing(GameDriver game) =>
         Stops(game.Launch(() => Saved.Lives.Set(0)).PlayLastMove().RunOutOfMoves(),
-            ("popup-coin-shop", ["Buy"]), ("popup-out-of-moves", ["close"]), ("popup-lose", ["close"]), ("popup-more-lives", ["Replay"]));
+            ("popup-coin-shop", ["Buy"]), ("popup-out-of-moves", ["close"]), ("popup-lose", ["close"]),
+            ("popup-more-lives", ["Replay"]));
 
     public static IEnumerable<string> LevelMenus(GameDriver game) =>
         Stops(game.Launch(() => Saved.ItemCoins.Set(1250)).Play(StageBoard),

@@ -36,7 +36,8 @@ public class PopupStartController : Component
         SoundController.sound.Click();
         int coins = Saved.Coins.Value;
         EngineLog.Info($"coins: {coins}     price: {priceItem}");
-        GameCenter.instance.LogEvent("GEvent_BuyItem", new() { ["Item"] = $"{(int)itemTypeValue}", ["enoughCoin"] = coins >= priceItem });
+        GameCenter.instance.LogEvent("GEvent_BuyItem",
+            new() { ["Item"] = $"{(int)itemTypeValue}", ["enoughCoin"] = coins >= priceItem });
         if (coins < priceItem)
             ShowCoinShop();
         else

@@ -17,7 +17,8 @@ public sealed class LivesSystem : Component
     static int Count => Saved.Lives.Value;
 
     /// <summary>The stored due time of the next life: UTC ticks in decimal.</summary>
-    static DateTimeOffset? Due => long.TryParse(Saved.NextLifeTime.Value, out long ticks) && ticks >= 0 && ticks <= DateTime.MaxValue.Ticks
+    static DateTimeOffset? Due =>
+        long.TryParse(Saved.NextLifeTime.Value, out long ticks) && ticks >= 0 && ticks <= DateTime.MaxValue.Ticks
         ? new DateTimeOffset(ticks, TimeSpan.Zero) : null;
 
     public static void SetTimeToNextLife(int seconds)

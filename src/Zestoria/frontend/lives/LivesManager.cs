@@ -1,6 +1,6 @@
 namespace Zestoria;
 
-/// <summary>The life counter that the screens show, with its refill countdown. Change lives through <see cref="Lives"/>.</summary>
+/// <summary>The lives that the screens show, with their countdown. Change lives through <see cref="Lives"/>.</summary>
 /// <remarks>
 /// The count, the countdown and the moment at which both held are always stored together. Whatever ends the game, the
 /// next start has only to credit the time since that moment.

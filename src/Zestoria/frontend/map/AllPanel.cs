@@ -3,7 +3,8 @@ namespace Zestoria;
 /// <summary>The map's side panel, whose four tabs are free coins, the shop, the daily reward and the settings.</summary>
 public sealed partial class AllPanel : Component
 {
-    public const string CoinsTab = "getcoin", ShopTab = "shop", RewardTab = "reward", SettingsTab = "setting", InviteTab = "invite";
+    public const string CoinsTab = "getcoin", ShopTab = "shop", RewardTab = "reward";
+    public const string SettingsTab = "setting", InviteTab = "invite";
 
     public SceneObject getCoinFree = null!, shop = null!, dailyReward = null!, Setting = null!;
     public SceneObject loginfb = null!, invitefb = null!, hideInvitefb = null!;

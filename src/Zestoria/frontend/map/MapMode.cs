@@ -2,7 +2,7 @@ using static Zestoria.GameConstants;
 
 namespace Zestoria;
 
-/// <summary>How the map shows a level's mode: on its button while locked, open and won with three stars, and in its popup.</summary>
+/// <summary>A level's mode on its button (locked, open, and won with three stars) and in its popup.</summary>
 public sealed record MapMode(Sprite Icon, Sprite Result, Sprite Badge, Sprite Picture, string Goal)
 {
     public static readonly IReadOnlyDictionary<string, MapMode> ByKeyword = new Dictionary<string, MapMode>

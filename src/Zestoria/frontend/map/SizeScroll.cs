@@ -2,7 +2,7 @@ using System.Text.Json;
 
 namespace Zestoria;
 
-/// <summary>The level map's content. It stacks the pages, fills their buttons from the level list and scrolls to the next level.</summary>
+/// <summary>The map's content: it stacks the pages, fills their buttons and scrolls to the next level.</summary>
 public sealed partial class SizeScroll : Component
 {
     public const string ListFile = "levels/LevelList.json";
@@ -10,7 +10,7 @@ public sealed partial class SizeScroll : Component
 
     const int LevelsPerPage = 14, LevelsInFirstView = 8;
 
-    /// <summary>The content is placed from an anchor this far above the middle of the view, and is held within its ends.</summary>
+    /// <summary>The content hangs from an anchor this far above the middle of the view, held within its ends.</summary>
     const float AnchorHeight = 300, NextLevelDrop = 365, PastTheFoot = 18391;
 
     /// <summary>The strip in which a page begins the next landscape. The top page keeps it out of view.</summary>

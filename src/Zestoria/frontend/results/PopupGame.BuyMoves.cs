@@ -16,7 +16,8 @@ public sealed partial class PopupGame
         dialogBuyMoveBT.SetActive(canPay);
         getFreeCoinsBT.SetActive(!canPay);
         buyCoinsBT.SetActive(!canPay);
-        content_dialogBuyMove.Text = canPay ? $"Buy {ExtraMoves} moves for {BuyMovesPrice} coins" : "You don't have enough coins.";
+        content_dialogBuyMove.Text =
+            canPay ? $"Buy {ExtraMoves} moves for {BuyMovesPrice} coins" : "You don't have enough coins.";
     }
 
     public void Button_Yes_BuyMove()

@@ -5,7 +5,8 @@ public readonly record struct DailyReward(ShopItem Type, int Quantity)
 {
     public int Code => (int)Type * 10 + Quantity;
 
-    public static DailyReward Roll() => Dice.Below(4) < 3 ? new(ShopItem.Coins, Dice.Roll(5, 10)) : new((ShopItem)Dice.Roll(1, 3), 1);
+    public static DailyReward Roll() =>
+        Dice.Below(4) < 3 ? new(ShopItem.Coins, Dice.Roll(5, 10)) : new((ShopItem)Dice.Roll(1, 3), 1);
 
     /// <summary>A code that names no item is taken for coins.</summary>
     public static DailyReward Decode(int code) => code is > 10 and < 40

@@ -35,7 +35,8 @@ public sealed partial class CoinPanels
             int number = Array.IndexOf(ShopOffer.All, offer) + 1;
             return Ui.Group("PriceTag",
                 Ui.Text($"× {offer.Quantity}", Styles.OnCream(17), (90, 24), (0, 37)),
-                Ui.Button($"{offer.Price}", Choose, ButtonLook.Buy, size: (100, 46), icon: Art.Icons.CoinGold).Named($"Offer {number}"));
+                Ui.Button($"{offer.Price}", Choose, ButtonLook.Buy, size: (100, 46), icon: Art.Icons.CoinGold)
+                    .Named($"Offer {number}"));
 
             void Choose()
             {
@@ -78,7 +79,8 @@ public sealed partial class CoinPanels
             Ui.Text(out Confirmation.testtt, Styles.OnCream(19), (310, 30), (0, 0)),
             Ui.Button("", shop.BuyButtonClick + back, ButtonLook.Buy, (0, -66), (170, 64), Art.Icons.CoinGold).Named("Buy")
                 .Having(out chosenPrice).As(out Confirmation.buyButton),
-            Ui.Button("Free coins", leave + shop.ShowCoinShop, ButtonLook.Go, (-80, -66), (152, 56)).As(out Confirmation.getFreeCoinsBT),
+            Ui.Button("Free coins", leave + shop.ShowCoinShop, ButtonLook.Go, (-80, -66), (152, 56))
+                .As(out Confirmation.getFreeCoinsBT),
             Ui.Button("Buy coins", leave + Unveil + BuyCoins.Show_BuyCoinsPanel, ButtonLook.Buy, (80, -66), (152, 56))
                 .As(out Confirmation.buyCoinsBT),
             Ui.Text("You have", Styles.OnCream(16, TextAlign.Right), (90, 24), (-72, -146)),
@@ -86,7 +88,7 @@ public sealed partial class CoinPanels
             Ui.CloseButton(back, size)).With(Confirmation).Parked();
     }
 
-    /// <summary>The shop has been waiting above the view; left active, it would answer for a later purchase in the side panel.</summary>
+    /// <summary>The shop waits above the view; left active, it would come back after a purchase in the side panel.</summary>
     void LeaveShop()
     {
         Confirmation.CloseButton(true);

@@ -41,7 +41,8 @@ public sealed partial class CoinPanels
             Ui.Button("Rate", panel.RateButton, ButtonLook.Go, size: PriceSize)).As(out panel.rate),
         Offer(Art.Icons.VideoReward, Art.Icons.CoinGold, GetCoinController.VideoReward, 120,
             Ui.Button("Watch", panel.ShowAdReward, ButtonLook.Go, size: PriceSize)).As(out panel.adBtn),
-        Heading("Silver, for help in levels", Art.Icons.CoinSilver, out var silver, 58).With(new StoredNumber(Saved.ItemCoins, silver)),
+        Heading("Silver, for help in levels", Art.Icons.CoinSilver, out var silver, 58)
+            .With(new StoredNumber(Saved.ItemCoins, silver)),
         Ui.Group("Packs", CoinPack.All.Select((pack, i) => Offer(pack.Picture, Art.Icons.CoinSilver, pack.Coins, 4 - 66 * i,
             Ui.Button(pack.Price, () => panel.BuyCoin(pack.Id), ButtonLook.Buy, size: PriceSize).Named(pack.Id))))).With(panel);
 
@@ -86,10 +87,12 @@ public sealed partial class CoinPanels
         return Ui.Group("PopupMoreLives",
             Ui.FollowingDimmer().As(out MoreLives.bg),
             Ui.Card("Card", size,
-                Ui.Showpiece(Ui.Picture(Art.Icons.HeartBig).Holding(Ui.Text(out MoreLives.livesCount, Styles.OnColor(46), (80, 60), (0, 6))), (0, 68)),
+                Ui.Showpiece(Ui.Picture(Art.Icons.HeartBig).Holding(
+                    Ui.Text(out MoreLives.livesCount, Styles.OnColor(46), (80, 60), (0, 6))), (0, 68)),
                 Ui.Ribbon("More lives", size),
                 Ui.Text("A new life every ten minutes,\nor at once for a short video.", Styles.OnCream(17), (290, 70), (0, -36)),
-                Ui.Button("Watch", MoreLives.WatchAd, ButtonLook.Go, (0, -116), (190, 60), Art.Icons.Video).Having(out MoreLives.watchButton),
+                Ui.Button("Watch", MoreLives.WatchAd, ButtonLook.Go, (0, -116), (190, 60), Art.Icons.Video)
+                    .Having(out MoreLives.watchButton),
                 Ui.CloseButton(MoreLives.Close, size))).With(MoreLives).Parked();
     }
 }

@@ -14,7 +14,8 @@ public sealed partial class GamePlayScene
         (popups.coinPanle, popups.coinController, popups.moreLives) = (panels.Backdrop, panels.Coins, panels.MoreLives);
         (popups.bg_2, popups.bg2Controller) = (panels.Confirmation.Object, panels.Confirmation);
         yield return Canvas.Create("Settings", SortingLayer.UI, order: -1).Holding(SettingsButton(), SettingsPanel());
-        yield return Canvas.Create("Popups").As(out popups.canvas).With(popups).Holding(PopupTemplates.Results(popups).As(out popups.results));
+        yield return Canvas.Create("Popups").As(out popups.canvas).With(popups).Holding(
+            PopupTemplates.Results(popups).As(out popups.results));
         yield return Canvas.Create("Canvas", SortingLayer.UI, order: 1).Holding(
             Ui.Dimmer("PanelPopup").Hidden().As(out popups.panelPopup),
             PauseDialog(), BuyMovesDialog(panels), OwnWinPanel(), RatePanel(), panels.Root, SlideGuard.Build());
@@ -67,7 +68,8 @@ public sealed partial class GamePlayScene
 
         static SceneObject Switch(string name, float y, Action changed, out Toggle toggle) => Ui.Row((0, y), 120,
             Ui.Text(name, Styles.OnCream(20), (100, 30)),
-            Ui.Picture(Art.Ui.ToggleOn).With(new Toggle(Art.Ui.ToggleOn, Art.Ui.ToggleOff) { OnChanged = _ => changed() }, out toggle));
+            Ui.Picture(Art.Ui.ToggleOn)
+                .With(new Toggle(Art.Ui.ToggleOn, Art.Ui.ToggleOff) { OnChanged = _ => changed() }, out toggle));
     }
 
     SceneObject BuyMovesDialog(CoinPanels panels)
@@ -79,8 +81,8 @@ public sealed partial class GamePlayScene
             Ui.Picture(Art.Icons.MovesBig, (0, 76)),
             Ui.Text(out popups.content_dialogBuyMove, Styles.OnCream(19), (290, 30)),
             Ui.Counter(Art.Icons.CoinGold, out popups.textCoins_dialogBuyMove, (0, -42)),
-            Ui.Button($"{PopupGame.BuyMovesPrice}", popups.Button_Yes_BuyMove, ButtonLook.Buy, (0, -104), icon: Art.Icons.CoinGold)
-                .As(out popups.dialogBuyMoveBT),
+            Ui.Button($"{PopupGame.BuyMovesPrice}", popups.Button_Yes_BuyMove, ButtonLook.Buy, (0, -104),
+                icon: Art.Icons.CoinGold).As(out popups.dialogBuyMoveBT),
             Ui.Button("Free coins", makeWay + freeCoins, ButtonLook.Go, (-78, -104), (148, 56)).As(out popups.getFreeCoinsBT),
             Ui.Button("Buy coins", makeWay + panels.BuyCoins.Show_BuyCoinsPanel, ButtonLook.Buy, (78, -104), (148, 56))
                 .As(out popups.buyCoinsBT),
@@ -92,7 +94,10 @@ public sealed partial class GamePlayScene
         Point size = (400, 380);
         SceneObject[] stars = [.. Enumerable.Range(0, 3).Select(_ => Ui.Picture(Art.Ui.StarBig))];
         SceneObject[] buttons =
-            [Ui.Button(Art.Icons.Map, popups.Button_Menu, ButtonLook.Neutral), Ui.Button(Art.Icons.Next, popups.Button_Next, ButtonLook.Go)];
+        [
+            Ui.Button(Art.Icons.Map, popups.Button_Menu, ButtonLook.Neutral),
+            Ui.Button(Art.Icons.Next, popups.Button_Next, ButtonLook.Go),
+        ];
         return Ui.Card("OwnWinPanel", size,
                 Ui.Ribbon("You win!", size),
                 Ui.Row((0, 100), 100, stars),
@@ -103,7 +108,15 @@ public sealed partial class GamePlayScene
                     PopupTemplates.Reward(Art.Boosters.RowBreaker, "1").As(out var row),
                     PopupTemplates.Reward(Art.Boosters.Breaker, "1").As(out var breaker)),
                 Ui.Row((0, -122), 80, buttons))
-            .With(new WinPopup { stars = stars, buttons = buttons, goldReward = gold, item1Reward = column, item2Reward = row, item3Reward = breaker })
+            .With(new WinPopup
+            {
+                stars = stars,
+                buttons = buttons,
+                goldReward = gold,
+                item1Reward = column,
+                item2Reward = row,
+                item3Reward = breaker,
+            })
             .Hidden();
     }
 

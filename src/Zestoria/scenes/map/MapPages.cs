@@ -15,7 +15,8 @@ public static class MapPages
         (35, 20), (119, 96), (108, 203), (14, 267), (-86, 322), (-128, 421), (-52, 502),
     ];
 
-    static readonly Sprite[] Lands = [Art.Map.Land0, Art.Map.Land1, Art.Map.Land2, Art.Map.Land3, Art.Map.Land4, Art.Map.Land5, Art.Map.Land6];
+    static readonly Sprite[] Lands =
+        [Art.Map.Land0, Art.Map.Land1, Art.Map.Land2, Art.Map.Land3, Art.Map.Land4, Art.Map.Land5, Art.Map.Land6];
 
     public static SizeScroll Content() => new()
     {
@@ -30,9 +31,11 @@ public static class MapPages
     {
         var item = new ClickItem();
         return Ui.Group("Level",
-                Ui.Picture(Art.Buttons.NextGlow, size: (130, 130)).Faded(0.8f).Hidden().Playing(Motions.Revolve(9)).As(out item.badge),
+                Ui.Picture(Art.Buttons.NextGlow, size: (130, 130)).Faded(0.8f).Hidden().Playing(Motions.Revolve(9))
+                    .As(out item.badge),
                 Ui.Picture(Art.Buttons.OrderLocked, size: (72, 72)).Having(out item.icon),
-                Ui.Picture(null, size: (72, 72)).Having(out item.result).Holding(Ui.Text(out item.solevel, Styles.OnColor(19), (38, 26), (0, -2))),
+                Ui.Picture(null, size: (72, 72)).Having(out item.result).Holding(
+                    Ui.Text(out item.solevel, Styles.OnColor(19), (38, 26), (0, -2))),
                 Star((-21, -27)).As(out item.star1), Star((0, -33)).As(out item.star2), Star((21, -27)).As(out item.star3))
             .At(at.X, at.Y).Sized(68, 68).With(new Button(item.Click)).With(item);
 

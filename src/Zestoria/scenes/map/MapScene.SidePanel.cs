@@ -37,7 +37,8 @@ public sealed partial class MapScene
         var daily = new DailyRewardedController
         {
             notifyRwd = marker,
-            slots = [.. Enumerable.Range(0, DailyRewardedController.Days).Select(_ => new DailySlot(Art.Ui.HudPanel, Art.Ui.Inset, Art.Ui.Row))],
+            slots = [.. Enumerable.Range(0, DailyRewardedController.Days)
+                .Select(_ => new DailySlot(Art.Ui.HudPanel, Art.Ui.Inset, Art.Ui.Row))],
         };
         return Ui.Group("DailyReward",
             Ui.Text("Come back every day for a present!", Styles.OnCream(18), (340, 30), (0, 184)),
@@ -50,8 +51,10 @@ public sealed partial class MapScene
         SceneObject Day(DailySlot slot)
         {
             int day = Array.IndexOf(daily.slots, slot);
-            return Ui.Picture(Art.Ui.Inset, size: (110, 158)).Named($"Slot {day}").With(new Button(() => daily.GetReward(day)), out slot.button).Holding(
-                Ui.Picture(Art.Buttons.NextGlow, (0, -8), (124, 124)).Tinted(Styles.Gold).Hidden().Playing(Motions.Revolve(9)).As(out slot.starsEffect),
+            slot.button = new Button(() => daily.GetReward(day));
+            return Ui.Picture(Art.Ui.Inset, size: (110, 158)).Named($"Slot {day}").With(slot.button).Holding(
+                Ui.Picture(Art.Buttons.NextGlow, (0, -8), (124, 124)).Tinted(Styles.Gold).Hidden().Playing(Motions.Revolve(9))
+                    .As(out slot.starsEffect),
                 Ui.Text(out slot.textReward, Styles.OnCream(16), (88, 42), (0, 48)),
                 Ui.Picture(null, (0, -5), (64, 64)).Having(out slot.smallIreward),
                 Ui.Text(out slot.rewardNumber, Styles.OnColor(24), (60, 32), (0, -54)),
@@ -69,21 +72,24 @@ public sealed partial class MapScene
             Switch("Sound", Art.Icons.SoundOn, 76, audio.HandleSoundBtn, out audio.soundOnBtn, out audio.soundOffBtn),
             Ui.Picture(Art.Ui.Logo, (0, -38), (250, 125)),
             Ui.Button("Log in", login.LoginSocial, ButtonLook.Neutral, (0, -160), wide, Art.Icons.Friends).As(out side.loginfb),
-            Ui.Button("Invite friends", () => side.OnClickButton(AllPanel.InviteTab), ButtonLook.Neutral, (0, -160), wide, Art.Icons.Friends)
-                .As(out side.invitefb),
-            Ui.Button("Hide friends", CloseInvitations, ButtonLook.Neutral, (0, -160), wide, Art.Icons.Friends).As(out side.hideInvitefb),
+            Ui.Button("Invite friends", Invite, ButtonLook.Neutral, (0, -160), wide, Art.Icons.Friends).As(out side.invitefb),
+            Ui.Button("Hide friends", CloseInvitations, ButtonLook.Neutral, (0, -160), wide, Art.Icons.Friends)
+                .As(out side.hideInvitefb),
             Ui.Row((0, -236), 164,
                 Ui.Button("Share", share.ShareFB, ButtonLook.Go, size: half, icon: Art.Icons.Share),
                 Ui.Button("Exit", back.AskToQuit, ButtonLook.Close, size: half, icon: Art.Icons.Exit)));
         login.loginfbbt = side.loginfb.With(new Companion(side.invitefb, shownTogether: false));
         return tab.With(share);
 
+        void Invite() => side.OnClickButton(AllPanel.InviteTab);
+
         static SceneObject Switch(string name, Sprite icon, float y, Action flip, out SceneObject on, out SceneObject off) =>
             Ui.Picture(Art.Ui.Row, (0, y), (346, 74)).Holding(
                 Ui.Picture(icon, (-128, 1), (46, 46)).Tinted(Sea),
                 Ui.Text(name, Styles.OnCream(24, TextAlign.Left), (140, 36), (-20, 1)),
                 Ui.Picture(Art.Ui.ToggleOn, (112, 1), (84, 45)).Named($"{name} on").With(new Button(flip)).As(out on),
-                Ui.Picture(Art.Ui.ToggleOff, (112, 1), (84, 45)).Named($"{name} off").With(new Button(flip)).Hidden().As(out off));
+                Ui.Picture(Art.Ui.ToggleOff, (112, 1), (84, 45)).Named($"{name} off").With(new Button(flip)).Hidden()
+                    .As(out off));
     }
 
     SceneObject InvitePanel()
@@ -95,10 +101,12 @@ public sealed partial class MapScene
                 Ui.Ribbon("Invite friends", size),
                 Ui.Picture(Art.Ui.Inset, (0, 56), (300, 190)).Holding(
                     Ui.Picture(Art.Icons.Friends, (0, 30), (84, 84)).Tinted(Sea),
-                    Ui.Text("This network is local, so there\nare no friends to invite.", Styles.OnCream(17), (280, 54), (0, -46))),
+                    Ui.Text("This network is local, so there\nare no friends to invite.", Styles.OnCream(17), (280, 54),
+                        (0, -46))),
                 Ui.Text("Select all", Styles.OnCream(19), (130, 30), (-44, -72)),
                 Ui.Picture(Art.Ui.ToggleOff, (66, -72))
-                    .With(new Toggle(Art.Ui.ToggleOn, Art.Ui.ToggleOff) { OnChanged = _ => side.SellectAll() }, out side.selectAll),
+                    .With(new Toggle(Art.Ui.ToggleOn, Art.Ui.ToggleOff) { OnChanged = _ => side.SellectAll() },
+                        out side.selectAll),
                 Ui.Button("Send", side.SendButton, ButtonLook.Go, (0, -136)).Having(out side.send),
                 Ui.CloseButton(CloseInvitations, size))).Parked().As(out side.invitePanel);
     }

@@ -23,7 +23,8 @@ public sealed partial class MapScene
                     Ui.Picture(Art.Wheel.Disc).Holding(WheelSector.All.Select(Prize)).As(out spins.obj),
                     Ui.Picture(Art.Wheel.Rim),
                     Ui.Picture(Art.Wheel.Hub),
-                    Ui.Picture(Art.Wheel.Pointer, (0, 168)).With(new WheelPointer(spins.obj) { Enabled = false }, out spins.btn_control_spn),
+                    Ui.Picture(Art.Wheel.Pointer, (0, 168))
+                        .With(new WheelPointer(spins.obj) { Enabled = false }, out spins.btn_control_spn),
                     new SceneObject("Sparks").At(-150, -90).Hidden().With(spins.spins_effect[0]),
                     new SceneObject("Sparks").At(150, -90).Hidden().With(spins.spins_effect[1])).At(0, 56),
                 SpinButton(spins),
@@ -37,7 +38,8 @@ public sealed partial class MapScene
     static SceneObject SpinButton(Spins spins)
     {
         var style = Styles.OnColor(28) with { Outline = ButtonLook.Buy.Outline };
-        return Ui.Button("", spins.spin, ButtonLook.Buy, (0, -170), (230, 68)).Named("Spin the wheel").Having(out spins.spinsbtn).Holding(
+        var button = Ui.Button("", spins.spin, ButtonLook.Buy, (0, -170), (230, 68)).Having(out spins.spinsbtn);
+        return button.Named("Spin the wheel").Holding(
             Ui.Text("Spin", style, (90, 44), (-48, 4)),
             Ui.Picture(Art.Icons.CoinGold, (24, 3), (38, 38)).Having(out spins.spinsText),
             Ui.Text($"{Spins.Price}", style, (46, 44), (66, 4)));

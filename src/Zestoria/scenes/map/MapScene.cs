@@ -30,7 +30,8 @@ public sealed partial class MapScene
         };
     }
 
-    public static IEnumerable<Sprite> Pictures() => [.. Art.Map.All, .. Art.Buttons.All, .. Art.Icons.All, Art.Ui.Card, Art.Ui.BarTray];
+    public static IEnumerable<Sprite> Pictures() =>
+        [.. Art.Map.All, .. Art.Buttons.All, .. Art.Icons.All, Art.Ui.Card, Art.Ui.BarTray];
 
     public static IEnumerable<SceneObject> Build() => new MapScene().Roots();
 
@@ -58,7 +59,8 @@ public sealed partial class MapScene
     {
         var bar = Ui.Group("Header",
             Ui.Picture(Art.Ui.Plate, (-118, 0), (150, 38)).Holding(
-                Ui.Picture(Art.Icons.Heart, (-68, 0), (54, 54)).Holding(Ui.Text(out header.livesCount, Styles.OnColor(22), (34, 30), (0, 2))),
+                Ui.Picture(Art.Icons.Heart, (-68, 0), (54, 54)).Holding(
+                    Ui.Text(out header.livesCount, Styles.OnColor(22), (34, 30), (0, 2))),
                 Ui.Text(out header.livesCooldown, Styles.OnColor(20), (84, 30), (6, 0)),
                 Ui.Button(Art.Icons.Plus, header.OnClickAddLivesButton, ButtonLook.Go, (70, 0), 42).Named("Add lives")),
             Ui.Picture(Art.Ui.Plate, (118, 0), (150, 38)).Holding(
@@ -94,15 +96,19 @@ public sealed partial class MapScene
         return Ui.Group("PopupLevel", Ui.Card("Body", size,
             Ui.Showpiece(Ui.Picture(Art.Portraits.ModeOrder).Having(out map.modePicture), (0, 132)),
             Ui.Ribbon("", size).Having(out map.title),
-            StarSlot((-78, 232), 66, out map.P_star1), StarSlot((0, 242), 80, out map.P_star2), StarSlot((78, 232), 66, out map.P_star3),
+            StarSlot((-78, 232), 66, out map.P_star1),
+            StarSlot((0, 242), 80, out map.P_star2),
+            StarSlot((78, 232), 66, out map.P_star3),
             Ui.Text(out map.goalText, Styles.OnCream(23), (320, 34), (0, 46)),
             LeaderboardPanel.Build(out _).At(0, -84),
-            Ui.Button(Art.Icons.Shop, () => panels.Coins.MoveDown(CoinController.ShopPanel), ButtonLook.Buy, (-122, -250), 62).Named("Boosters"),
+            Ui.Button(Art.Icons.Shop, () => panels.Coins.MoveDown(CoinController.ShopPanel), ButtonLook.Buy, (-122, -250), 62)
+                .Named("Boosters"),
             Ui.Button("Play", map.Btn_Play, ButtonLook.Go, (36, -250), (230, 72)),
             Ui.CloseButton(map.Btn_Exit, size)).Parked().As(out map.forground)).As(out map.PopupLevel);
 
-        static SceneObject StarSlot(Point at, float size, out SceneObject lit) => Ui.Picture(Art.Ui.StarBigGrey, at, (size, size)).Holding(
-            Ui.Picture(Art.Ui.StarBig, size: (size, size)).Hidden().As(out lit));
+        static SceneObject StarSlot(Point at, float size, out SceneObject lit) =>
+            Ui.Picture(Art.Ui.StarBigGrey, at, (size, size)).Holding(
+                Ui.Picture(Art.Ui.StarBig, size: (size, size)).Hidden().As(out lit));
     }
 
     SceneObject QuitPopup()

@@ -6,11 +6,12 @@ namespace Zestoria;
 // The popups that end a level.
 public static partial class PopupTemplates
 {
-    static readonly (Point At, float Size, float Tilt)[] StarSlots = [((-100, 116), 88, 14), ((0, 132), 108, 0), ((100, 116), 88, -14)];
+    static readonly (Point At, float Size, float Tilt)[] StarSlots =
+        [((-100, 116), 88, 14), ((0, 132), 108, 0), ((100, 116), 88, -14)];
 
     static readonly MotionClip Flare = new("Flare", 0.45f, (star, t) => star.Scaled(1 + Ease.OutCubic.At(t)).Faded(1 - t));
 
-    /// <summary>What the level's popup host lays over the win popup: this play's texts, and a flare for each of its stars.</summary>
+    /// <summary>What the popup host lays over the win popup: this play's texts, and a flare for each of its stars.</summary>
     public static SceneObject Results(PopupGame host) => Ui.Group("Results",
         Ui.Text(out host.title, Styles.OnCream(20), (290, 28), (0, 56)),
         Ui.Text(out host.bestScore, Styles.OnCream(14), (290, 20), (0, -38)),
@@ -18,9 +19,10 @@ public static partial class PopupTemplates
         Star(1).Playing(Flare).Hidden().As(out host.star2),
         Star(2).Playing(Flare).Hidden().As(out host.star3)).Hidden();
 
-    public static SceneObject Reward(Sprite? icon, string amount) => Ui.Picture(Art.Ui.Row, size: (84, 72)).Named("Reward").Holding(
-        Ui.Picture(icon, (-4, 6), (50, 50)),
-        Ui.Text(amount, Styles.OnColor(21, TextAlign.Right), (66, 26), (0, -16)));
+    public static SceneObject Reward(Sprite? icon, string amount) =>
+        Ui.Picture(Art.Ui.Row, size: (84, 72)).Named("Reward").Holding(
+            Ui.Picture(icon, (-4, 6), (50, 50)),
+            Ui.Text(amount, Styles.OnColor(21, TextAlign.Right), (66, 26), (0, -16)));
 
     static SceneObject Win()
     {
@@ -36,7 +38,8 @@ public static partial class PopupTemplates
                 Ui.Picture(Art.Ui.Rays, (0, 122), (230, 230)).Playing(Motions.Revolve()),
                 .. Enumerable.Range(0, StarSlots.Length).Select(slot => Star(slot, Art.Ui.StarBigGrey)),
                 .. stars,
-                Ui.Picture(Art.Ui.Inset, (0, 6), (220, 56)).Holding(Ui.Text(out var score, Styles.OnColor(34) with { Fill = Styles.Gold }, (200, 46))),
+                Ui.Picture(Art.Ui.Inset, (0, 6), (220, 56)).Holding(
+                    Ui.Text(out var score, Styles.OnColor(34) with { Fill = Styles.Gold }, (200, 46))),
                 Ui.Picture(Art.Ui.Inset, (0, -98), (304, 90)).As(out var rewards).Holding(
                     Line("Won again!\nRewards come with the first win.", default, 16).As(out var noReward)),
                 .. buttons,
@@ -73,7 +76,8 @@ public static partial class PopupTemplates
     {
         Particles[] sparks =
         [
-            new(Art.Effects.Star) { Burst = 10, Colors = [Styles.Gold], Speed = (1.5f, 3), Gravity = 4, Spin = 300, PlaysOnEnable = false },
+            new(Art.Effects.Star)
+                { Burst = 10, Colors = [Styles.Gold], Speed = (1.5f, 3), Gravity = 4, Spin = 300, PlaysOnEnable = false },
             new(Art.Effects.Sparkle) { Burst = 8, StartSize = 0.35f, Speed = (0.8f, 2), PlaysOnEnable = false },
         ];
         var star = Star(slot).Scaled(0).Holding(sparks.Select(effect => new SceneObject("Sparks").With(effect)));

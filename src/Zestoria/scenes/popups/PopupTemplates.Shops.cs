@@ -57,10 +57,12 @@ public static partial class PopupTemplates
         return Ui.Picture(Art.Ui.Row, (0, 182 - 74 * place), (326, 68)).With(row).Holding(
             Ui.Picture(pack.Picture, (-114, 2), (66, 56)),
             Ui.Text($"{pack.Coins:N0}", Styles.OnCream(24, TextAlign.Left), (100, 34), (-22, 1)),
-            Ui.Pill(pack.Price, ButtonLook.Buy, (96, 1), (112, 46)).Named(pack.Id).OnPress(() => row.OnPurchaseButtonPressed(pack.Id)));
+            Ui.Pill(pack.Price, ButtonLook.Buy, (96, 1), (112, 46)).Named(pack.Id)
+                .OnPress(() => row.OnPurchaseButtonPressed(pack.Id)));
     }
 
-    static SceneObject BuyFace(string price, Point at) => Ui.Pill(price, ButtonLook.Buy, at, (170, 64), Art.Icons.CoinSilver).Named("Buy");
+    static SceneObject BuyFace(string price, Point at) =>
+        Ui.Pill(price, ButtonLook.Buy, at, (170, 64), Art.Icons.CoinSilver).Named("Buy");
 
     /// <summary>The silver balance at the foot of a card, and the coins that spring from it when it changes.</summary>
     static SceneObject Balance(Point card, out Label amount, out Particles coins) => Ui.Group("Balance",

@@ -18,7 +18,8 @@ public static partial class PopupTemplates
 
     static readonly MotionClip Opening = Motions.PopIn with { Name = Popup.OpenState };
     static readonly MotionClip Closing = new(Popup.CloseState, 0.22f, (card, t) => card.SetScale(1 - Ease.InBack.At(t)));
-    static readonly MotionClip Dip = new(AnimatedButton.PressedState, 0.2f, (face, t) => face.SetScale(1 - 0.1f * float.SinPi(t)));
+    static readonly MotionClip Dip =
+        new(AnimatedButton.PressedState, 0.2f, (face, t) => face.SetScale(1 - 0.1f * float.SinPi(t)));
 
     static PopupGame Host => PopupGame.instance;
 

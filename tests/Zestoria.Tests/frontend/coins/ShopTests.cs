@@ -15,7 +15,7 @@ public sealed class ShopTests : IDisposable
     [InlineData(4, "RowBreaker", 2, 5, 90)]
     [InlineData(5, "ColumnBreaker", 1, 5, 90)]
     [InlineData(6, "Breaker", 3, 5, 45)]
-    public void Each_offer_sells_down_to_the_last_coin_and_then_points_to_more(int offer, string key, int item, int quantity, int price)
+    public void Each_offer_sells_down_to_the_last_coin(int offer, string key, int item, int quantity, int price)
     {
         game.Launch(() => Saved.Coins.Set(2 * price)).ToMap().Follow("Shop", $"Offer {offer}").ClickTwice("Buy");
         game.Run(0.7f);

@@ -35,7 +35,8 @@ public sealed class MapTests : IDisposable
         Assert.True(game.Shows(Art.Buttons.Finish));
         Assert.Equal(1, Map.scrollRect.NormalizedPosition);
         Assert.Equal(Art.Map.All.ToHashSet(), Map.Object.Children.Select(page => page.Get<Image>()!.Sprite!).ToHashSet());
-        Assert.Equal(Enumerable.Range(1, 100), Scenes.All<ClickItem>().OrderBy(button => button.Position.Y).Select(button => button.Number));
+        Assert.Equal(Enumerable.Range(1, 100),
+            Scenes.All<ClickItem>().OrderBy(button => button.Position.Y).Select(button => button.Number));
     }
 
     [Theory]
@@ -53,7 +54,8 @@ public sealed class MapTests : IDisposable
         }).ToMap().Follow("1", "close", "2");
 
         var (mode, won, next, locked) = (MapMode.ByKeyword[keyword], Map.ItemAdd[1], Map.ItemAdd[2], Map.ItemAdd[3]);
-        Assert.Equal((stars == 3 ? mode.Badge : mode.Result, mode.Result, mode.Icon), (won.result.Sprite, next.icon.Sprite, locked.icon.Sprite));
+        Assert.Equal((stars == 3 ? mode.Badge : mode.Result, mode.Result, mode.Icon),
+            (won.result.Sprite, next.icon.Sprite, locked.icon.Sprite));
         Assert.Equal(stars, new[] { won.star1, won.star2, won.star3 }.Count(star => star.IsActive));
         Assert.Equal(stars, new[] { Map.P_star1, Map.P_star2, Map.P_star3 }.Count(star => star.IsActive));
         Assert.True(game.Shows("Level 2") && game.Shows(goal) && game.Shows(mode.Picture));
@@ -113,7 +115,7 @@ public sealed class MapTests : IDisposable
     [InlineData(5, 600, "Full")]
     [InlineData(4, 545.9f, "9:05")]
     [InlineData(0, 59.9f, "0:59")]
-    public void The_header_counts_down_to_the_next_life_which_a_video_brings_only_below_the_maximum(int lives, float left, string shown)
+    public void Below_the_maximum_the_header_counts_down_and_a_video_is_on_offer(int lives, float left, string shown)
     {
         game.Launch(() =>
         {

@@ -73,6 +73,23 @@ public sealed class LevelMenuTests : IDisposable
         Assert.False(game.Shows(Sprite.Solid));
     }
 
+    [Theory]
+    [InlineData("home", GameConstants.LEVEL_SELECT_SCENE_NAME, 1)]
+    [InlineData("replay", GameConstants.GAMEPLAY_SCENE_NAME, 2)]
+    [InlineData("play", GameConstants.GAMEPLAY_SCENE_NAME, 1)]
+    public void The_own_pause_dialog_leaves_restarts_or_goes_on_without_taking_a_life(string button, string scene, int starts)
+    {
+        game.PlayLastMove();
+        Contance.GAME_PAUSE = true;
+        PopupGame.instance.panelPopup.SetActive(true);
+        Slide.In(PopupGame.instance.dialogPause);
+        game.Follow(button);
+
+        Assert.Equal((scene, false, 5), (Scenes.ActiveName, Contance.GAME_PAUSE, Saved.Lives.Value));
+        Assert.Equal(starts, KMAdsHelper.Instance.battleCount);
+        Assert.False(game.Shows(Sprite.Solid));
+    }
+
     [Fact]
     public void A_popup_that_was_open_when_the_moves_ran_out_closes_after_the_offer()
     {

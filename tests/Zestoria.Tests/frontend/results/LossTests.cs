@@ -98,7 +98,7 @@ public sealed class LossTests : IDisposable
     [InlineData(49, "You don't have enough coins.", "close", 49, 0)]
     [InlineData(50, "Buy 5 moves for 50 coins", "50", 0, 5)]
     [InlineData(100, "Buy 5 moves for 50 coins", "50", 50, 5)]
-    public void The_own_dialog_sells_moves_for_gold_or_loses_the_level(int gold, string message, string button, int left, int moves)
+    public void The_own_dialog_sells_moves_for_gold_or_gives_up(int gold, string message, string button, int left, int moves)
     {
         game.Launch(() => Saved.Coins.Set(gold)).PlayLastMove();
         Level.Flow.isShowBuyMove = true;

@@ -49,7 +49,7 @@ public sealed class WheelTests : IDisposable
     [InlineData(40, 14, 25, 14)]
     [InlineData(40, 15, 40, 0)]
     [InlineData(14, 14, 14, 14)]
-    public void A_spin_costs_15_stars_or_else_15_coins_or_leads_to_the_coin_panel(int coins, int stars, int coinsLeft, int starsLeft)
+    public void A_spin_costs_15_stars_or_15_coins_or_opens_the_coin_panel(int coins, int stars, int coinsLeft, int starsLeft)
     {
         game.Launch(() =>
         {

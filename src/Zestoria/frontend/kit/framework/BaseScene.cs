@@ -11,7 +11,8 @@ public class BaseScene : Component
     public SceneObject canvas = null!;
 
     /// <summary>Opens the template "Popups/" followed by the name of the popup's class.</summary>
-    public void OpenPopup<T>(Action<T>? onOpened = null) where T : Popup => StartRoutine(OpenPopupAsync("Popups/" + typeof(T).Name, onOpened));
+    public void OpenPopup<T>(Action<T>? onOpened = null) where T : Popup =>
+        StartRoutine(OpenPopupAsync("Popups/" + typeof(T).Name, onOpened));
 
     public void CloseCurrentPopup()
     {

@@ -11,7 +11,8 @@ public sealed class BuyBoostersPopup : SellingPopup
     static readonly Dictionary<string, (Sprite Picture, string Name, string Description)> Boosters = new()
     {
         [ConstanceName.itemRowBreaker] = (Art.Boosters.RowBreaker, "Row Breaker", "Destroys all the blocks in the same row."),
-        [ConstanceName.itemColumnBreaker] = (Art.Boosters.ColumnBreaker, "Column bomb", "Destroys all the blocks in the same column."),
+        [ConstanceName.itemColumnBreaker] =
+            (Art.Boosters.ColumnBreaker, "Column bomb", "Destroys all the blocks in the same column."),
         [ConstanceName.itemBreaker] = (Art.Boosters.Breaker, "Breaker", "Destroys one blocks."),
     };
 

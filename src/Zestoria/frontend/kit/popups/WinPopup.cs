@@ -9,7 +9,8 @@ public sealed class WinPopup : EndGamePopup
     const int FirstClearCoins = 30, BoosterEvery = 5, RatingEvery = 10;
     const float RevealDelay = 0.25f, SecondsPerRow = 0.35f, RowPitch = 96;
 
-    static readonly string[] Boosters = [ConstanceName.itemRowBreaker, ConstanceName.itemColumnBreaker, ConstanceName.itemBreaker];
+    static readonly string[] Boosters =
+        [ConstanceName.itemRowBreaker, ConstanceName.itemColumnBreaker, ConstanceName.itemBreaker];
 
     /// <summary>The three stars; each holds its particle effects.</summary>
     public required Image[] stars;
@@ -40,8 +41,10 @@ public sealed class WinPopup : EndGamePopup
         foreach (string booster in boosters)
             GameCenter.instance.itemCollection.AddAmountItem(booster, 1);
 
-        ItemRewardInfo[] rewards = [new(ConstanceName.coin, FirstClearCoins), .. boosters.Select(booster => new ItemRewardInfo(booster, 1))];
-        List<RewardCell> rewardObject = [.. rewards.Select((reward, i) => AddRow(reward, (i - (rewards.Length - 1) / 2f) * RowPitch))];
+        ItemRewardInfo[] rewards =
+            [new(ConstanceName.coin, FirstClearCoins), .. boosters.Select(booster => new ItemRewardInfo(booster, 1))];
+        List<RewardCell> rewardObject =
+            [.. rewards.Select((reward, i) => AddRow(reward, (i - (rewards.Length - 1) / 2f) * RowPitch))];
         rewardObject[0].Object.SetActive(true);
         noReward.SetActive(false);
         StartRoutine(ShowReward(rewardObject));
