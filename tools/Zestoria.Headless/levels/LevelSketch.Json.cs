@@ -32,7 +32,7 @@ public sealed partial class LevelSketch
         bossScripts = settings["throws"].Select(Throw),
         spawn_table = SpawnTable(Setting("spawns")),
         data = BeltJoins(),
-        objects = Cells(Marks("board"), Piece),
+        objects = Pieces(),
         layers = new Dictionary<string, object>
         {
             ["2"] = Cells(Marks("belt"), mark => new { type = conveyor_belt, data = Arrows[mark.Sign].Name }),
@@ -75,6 +75,26 @@ public sealed partial class LevelSketch
         new { type = Kind(entry[1]).Type, percent = Whole(entry[0].TrimEnd('%')) * (words.Length / 2) / 100m, data = Kind(entry[1]).Data });
 
     Dictionary<string, object> Layer(string drawing, string type) => Cells(Marks(drawing), mark => new { type, data = mark.Sign - '0' });
+
+    /// <summary>
+    /// The game re-rolls free colours until nothing matches, which on a large board it may never manage. So every other
+    /// free cell gets a label, one for each colour, that differs from those which could share a line or a square with it.
+    /// </summary>
+    Dictionary<string, object> Pieces()
+    {
+        var random = new Random(Number);
+        Dictionary<(int, int), int> labels = [];
+        return Cells(Marks("board"), mark =>
+        {
+            var (column, row, sign) = mark;
+            if (sign != Blank || (column + row) % 2 == 1)
+                return Piece(mark);
+            (int, int)[] near = [(column - 2, row), (column, row - 2), (column - 1, row - 1), (column + 1, row - 1)];
+            int label = labels[(column, row)] = Enumerable.Range(1, Weights(Setting("colors")).Count)
+                .MinBy(label => near.Count(cell => labels.GetValueOrDefault(cell) == label) + random.NextSingle());
+            return new { type = match_object_tile_type, color = $"{random_tile_color}{label}" };
+        });
+    }
 
     object Piece(Mark mark)
     {
