@@ -49,6 +49,8 @@ public sealed partial class MapController
             Level.Flow.SetExecutionDelay(TIME_DELAY_AFTER_REROLLMAP);
             Level.Flow.gameInterceptorCount = Math.Max(Level.Flow.gameInterceptorCount - 1, 0);
             Level.Flow.cascadeFlag = true;
+            // If no piece went into the bottle, none lands to start a phase whose end would look for a move.
+            StartRoutine(Level.Flow.CheckStateGame());
         });
     }
 }

@@ -76,7 +76,11 @@ public sealed partial class MapController : Component
 
     public float DropDiagonal() => tileSpawner.ShrinkTiles(Grid.Direction.BOTTOM, diagonalDrop: true);
 
-    public bool Cascade() => gameInputProcessor.ProcessInput(gridList, ProcessType.CASCADE);
+    public bool Cascade()
+    {
+        tileSpawner.ForgetSlides();
+        return gameInputProcessor.ProcessInput(gridList, ProcessType.CASCADE);
+    }
 
     /// <summary>Gives the pieces on colour cells the colour of their cell.</summary>
     public void CheckColorGrid()

@@ -9,6 +9,9 @@ public sealed partial class TileSpawner
 
     readonly List<Grid> processingGroup = [];
 
+    /// <summary>The patterns of filled cells from which pieces have slid since the board last lay still.</summary>
+    readonly HashSet<UInt128> slidFrom = [];
+
     /// <summary>The bottom cells, and every column's cells from its bottom upwards, by their place in the cell list.</summary>
     List<int> startedIndexList = [], indexList = [];
 
@@ -25,8 +28,12 @@ public sealed partial class TileSpawner
     /// <summary>One pass settles every column, bottom first. Slides are not waited for, and answer 0.</summary>
     public float ShrinkTiles(Grid.Direction direction, bool diagonalDrop)
     {
+        // A piece that slides into an inlet's column can come out above where it was, and would go round for ever.
+        var before = FilledCells();
+        if (direction is Grid.Direction.UNKNOWN or Grid.Direction.CENTER || (diagonalDrop && slidFrom.Contains(before)))
+            return 0;
         float longest = 0;
-        foreach (int index in direction is Grid.Direction.UNKNOWN or Grid.Direction.CENTER ? [] : indexList)
+        foreach (int index in indexList)
         {
             var grid = mapController.gridList[index];
             if (!diagonalDrop && grid.GetTile() == null)
@@ -34,11 +41,19 @@ public sealed partial class TileSpawner
             else if (diagonalDrop && CanFall(grid.GetTile()))
                 ShrinkTileAtGridDiagonal(grid, direction);
         }
+        if (diagonalDrop && FilledCells() != before)
+            slidFrom.Add(before);
         return longest;
     }
 
+    /// <summary>The board lies still, so the slides that led here may be made again.</summary>
+    public void ForgetSlides() => slidFrom.Clear();
+
     public float SpawnTiles(Grid.Direction direction) =>
         startedIndexList.Select(index => SpawnTileAtGridPatch(mapController.gridList[index], direction)).DefaultIfEmpty().Max();
+
+    UInt128 FilledCells() =>
+        mapController.gridList.Aggregate(UInt128.Zero, (bits, grid) => bits << 1 | (grid.GetTile() == null ? 0u : 1u));
 
     static bool CanFall(Tile? tile) => tile is { isDroppable: true, IsStill: true };
 
