@@ -10,8 +10,8 @@ public static class BoardEdits
     public static Action<JsonObject> Set(string key, string json) => level => level[key] = JsonNode.Parse(json);
 
     /// <summary>A small letter is an inlet and its capital the outlet; a star is a spawner with this data.</summary>
-    public static Action<JsonObject> Flow(string drawing, string spawnerData = "{}") => Layer("18", drawing, sign => sign == '*'
-        ? new() { ["type"] = spawner, ["data"] = JsonNode.Parse(spawnerData) }
+    public static Action<JsonObject> Openings(string drawing, string data = "{}") => Layer("18", drawing, sign => sign == '*'
+        ? new() { ["type"] = spawner, ["data"] = JsonNode.Parse(data) }
         : new() { ["type"] = char.IsLower(sign) ? portal_inlet : portal_outlet, ["data"] = (int)char.ToLowerInvariant(sign) });
 
     /// <summary>Conveyors drawn with ^, v, &lt; and &gt;.</summary>

@@ -11,19 +11,34 @@ public sealed partial class GameDriver
         return Enter(level.Number, level.Refills);
     }
 
-    /// <summary>Goes straight into the level, starting the game if need be, and waits until its board takes a move.</summary>
-    public GameDriver Enter(int level, bool refills = true)
+    /// <summary>Goes straight into the level, starting the game if need be, and stops as soon as its board is built.</summary>
+    /// <param name="json">A text that stands in for the level's file.</param>
+    public GameDriver OpenLevel(int level, string? json = null)
     {
+        if (json != null)
+            Files[MapBuilding.FileOf(level)] = json;
         if (!IsRunning)
             Launch();
         Contance.NUMBER_LEVEL = level;
         Scenes.Load(GameConstants.GAMEPLAY_SCENE_NAME);
         Step();
+        return this;
+    }
+
+    /// <summary>Opens the level and waits until its board takes a move.</summary>
+    public GameDriver Enter(int level, bool refills = true)
+    {
+        OpenLevel(level);
         if (!refills)
-            foreach (var spawner in Level.Map.gridList.Where(cell => cell.IsSpawner))
-                spawner.gridData.gridStaticType = GridData.GridStaticType.NORMAL_GRID;
+            StopRefills();
         RunUntil(() => GameManager.gameState == GameManager.GameState.PLAYING);
         return Settle();
+    }
+
+    public void StopRefills()
+    {
+        foreach (var spawner in Level.Map.gridList.Where(cell => cell.IsSpawner))
+            spawner.gridData.gridStaticType = GridData.GridStaticType.NORMAL_GRID;
     }
 
     public Grid Cell(string place) => place.Split(',').Select(int.Parse).ToArray() is [var column, var row]

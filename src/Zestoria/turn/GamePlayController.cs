@@ -115,7 +115,8 @@ public sealed partial class GamePlayController : Component
         MusicController.music.isRunOne = MusicController.music.isRunOneLose = false;
         MusicController.music.PlayOnGamePlay();
         FitPanels();
-        (cascadeFlag, isReceivingInput, executionDelay, helpDelay) = (true, true, -1, TIME_DELAY_BEFORE_SHOWING_HELP);
+        (cascadeFlag, isReceivingInput, helpDelay) = (true, true, TIME_DELAY_BEFORE_SHOWING_HELP);
+        executionDelay = executionDelayTime = -1;
         GameManager.MOVE = int.CreateSaturating((long)Contance.LIMIT + ExtraMovesOf(Contance.NUMBER_LEVEL));
         GameManager.SPAW_TIME = 0;
         UpdateMoveDisplay();

@@ -37,7 +37,7 @@ public sealed class RandomLevel
     {
         Moves = random.Next(3, 12),
         Goals = [("red", random.Next(3, 20))],
-        Edit = Colors() + Flow(Portals()),
+        Edit = Colors() + Openings(Portals()),
     };
 
     DrawnLevel Mixed() => new(WithMelon(Scatter(Obstacles + "#####", 0.4f, ground: '?')))
@@ -48,7 +48,7 @@ public sealed class RandomLevel
         Ice = Scatter("1123", 0.3f),
         Crackers = Scatter("112", 0.15f),
         Honey = Scatter("1", 0.15f),
-        Edit = Colors() + Flow(Portals()) + Paint(Scatter("bgr", 0.1f)) + Belts() + Spawns()
+        Edit = Colors() + Openings(Portals()) + Paint(Scatter("bgr", 0.1f)) + Belts() + Spawns()
             + ModeLevels.Health(random.Next(20, 200))
             + ModeLevels.Throws(Pick(Thrown), random.Next(4), random.Next(1, 4), [.. Some(12, AnyCell).Distinct()])
             + ModeLevels.Popsicles([.. Some(2, Popsicle).DistinctBy(popsicle => popsicle.Cell)]),
