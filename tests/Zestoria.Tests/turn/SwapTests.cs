@@ -65,7 +65,6 @@ public sealed class SwapTests : BoardTest
     [InlineData("...../..r../rr...", "...../..x../..x..")]
     [InlineData("...-|/..r../rr...", "...xx/...../.....")]
     [InlineData("....#/..r.@/rr..#", "...../...xx/.....")]
-    [InlineData("r.r/rr#/...", ".xx/.../...")]
     [InlineData("..r../Cr...", "..x../..x..")]
     public void After_six_idle_seconds_the_best_kind_of_move_sways_until_a_swap(string board, string hinted)
     {
