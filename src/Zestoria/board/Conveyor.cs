@@ -25,6 +25,9 @@ public sealed class Conveyor : Component
     public ConveyorDirection conveyorDirection;
     public required SpriteRenderer render;
 
+    /// <summary>Shows the belt's shape and heading where its load would hide them.</summary>
+    public required Action<Conveyor> mark;
+
     public Grid.Direction Heading => conveyorDirection switch
     {
         LEFT => Grid.Direction.LEFT,
@@ -54,6 +57,7 @@ public sealed class Conveyor : Component
                 (_, UP) => UP_ROTATION,
                 _ => DOWN_ROTATION,
             });
+        mark(this);
     }
 
     public void SetConveyorType(ConveyorType type) => conveyorType = type;

@@ -13,6 +13,10 @@ public sealed class Popsicle : Component
     public required SceneObject bed;
 
     public required SceneObject[] bedFrames;
+
+    /// <summary>A small popsicle on the bed's top-left corner, where no fruit covers it.</summary>
+    public required SceneObject badge;
+
     public PopsicleType popsicleType;
     public bool collected;
 
@@ -39,6 +43,7 @@ public sealed class Popsicle : Component
         render.Sprite = popsicleSprites[IsSquare ? 0 : 1];
         render.Object.Scaled(Math.Min(width, height)).Turned(liesDown ? 270 : 0).At(-0.5f, liesDown ? height - 0.5f : -0.5f);
         bed.At((width - 1) / 2f, (height - 1) / 2f);
+        badge.At(0.08f - width / 2f, height / 2f - 0.08f);
         foreach (var frame in bedFrames)
             frame.Size = new Vector2(width, height) * Canvas.UnitsPerWorldUnit;
     }

@@ -6,7 +6,10 @@ namespace Zestoria;
 public static class BoardTemplates
 {
     // What lies on a cell, from the bottom up.
-    const int ConveyorOrder = 1, ColorOrder = 2, PopsicleOrder = 3, LayerOrder = 4;
+    const int ConveyorOrder = 1, ColorOrder = 2, PopsicleOrder = 3, LayerOrder = 4, RimOrder = 5;
+
+    /// <summary>Above every piece.</summary>
+    const int SignOrder = 5;
 
     static readonly RigData CowRig = new(
         [
@@ -32,10 +35,8 @@ public static class BoardTemplates
     public static GridSpawner GridSpawner() => new()
     {
         gridTemplate = Cell,
-        conveyorTemplate = () =>
-            Ui.Group("Conveyor", Drawing(null, SortingLayer.Grid, ConveyorOrder).Having(out SpriteRenderer belt))
-                .With(new Conveyor { render = belt }),
-        portalTemplate = () => Ui.Group("Portal", Drawing(null, SortingLayer.Tile, 5).Having(out SpriteRenderer ring))
+        conveyorTemplate = Belt,
+        portalTemplate = () => Ui.Group("Portal", Drawing(null, SortingLayer.Tile, SignOrder).Having(out SpriteRenderer ring))
             .With(new Portal { render = ring }),
         mainSpriteGrid = [Art.Cells.Checker0, Art.Cells.Checker1],
         staticSpriteGrid = [Art.Cells.ConveyorCorner, Art.Cells.ConveyorLine, Art.Cells.PortalInlet, Art.Cells.PortalOutlet],
@@ -134,14 +135,38 @@ public static class BoardTemplates
     public static SceneObject BushLeaves() =>
         new SceneObject("Leaves").With(new Rig(LeavesRig) { SortingLayer = SortingLayer.Tile, SortingOrder = 1 });
 
-    /// <summary>Fruit hide most of a popsicle, so it lies in a bright bed whose rim shows above the ice.</summary>
+    /// <summary>Fruit hide most of a popsicle, so it lies in a bed whose rim and badge show above the ice.</summary>
     public static SceneObject Popsicle() => Ui.Group("Popsicle",
             Drawing(null, SortingLayer.Grid, PopsicleOrder).Having(out SpriteRenderer picture),
             Ui.Group("Bed",
                 Ui.InWorld("Floor", SortingLayer.Grid, PopsicleOrder - 1, Ui.Picture(Art.Cells.PopsicleBed).As(out var floor)),
-                Ui.InWorld("Rim", SortingLayer.Grid, LayerOrder + 1, Ui.Picture(Art.Cells.PopsicleRim).As(out var rim)))
+                Ui.InWorld("Rim", SortingLayer.Grid, RimOrder + 1, Ui.Picture(Art.Cells.PopsicleRim).As(out var rim)),
+                Drawing(Art.Cells.PopsicleBadge, SortingLayer.Tile, SignOrder + 1).As(out var badge))
                 .As(out var bed))
-        .With(new Popsicle { render = picture, stars = EffectTemplates.StarBurst, bed = bed, bedFrames = [floor, rim] });
+        .With(new Popsicle
+        {
+            render = picture,
+            stars = EffectTemplates.StarBurst,
+            bed = bed,
+            bedFrames = [floor, rim],
+            badge = badge,
+        });
+
+    /// <summary>Rails show above the cell's layer, and an arrow between its piece and the next.</summary>
+    static SceneObject Belt() => Ui.Group("Conveyor",
+            Drawing(null, SortingLayer.Grid, ConveyorOrder).Having(out SpriteRenderer belt)
+                .Holding(Drawing(null, SortingLayer.Grid, RimOrder).Having(out SpriteRenderer rails)),
+            Ui.Group("Heading", Drawing(Art.Cells.ConveyorArrow, SortingLayer.Tile, SignOrder).At(0.5f, 0)).As(out var heading))
+        .With(new Conveyor
+        {
+            render = belt,
+            mark = conveyor =>
+            {
+                rails.Sprite = belt.Sprite == Art.Cells.ConveyorLine ? Art.Cells.ConveyorLineRails : Art.Cells.ConveyorCornerRails;
+                var step = Grid.GetMapStepWithDirection(conveyor.Heading);
+                heading.Turned(float.RadiansToDegrees(MathF.Atan2(step.Y, step.X)));
+            },
+        });
 
     /// <summary>A slice takes its colour's name from the end of its file's. A ghost of each shows what is missing.</summary>
     static SceneObject Pie(params Sprite[] slices)

@@ -5,14 +5,14 @@ namespace Zestoria;
 // The specials going off.
 public static partial class EffectTemplates
 {
-    /// <summary>The running level's cells, with room for their frame.</summary>
-    static Rect BoardBounds
+    /// <summary>Lets nothing of a blast show beyond the running level's cells and their frame.</summary>
+    static SceneObject WithinBoard(this SceneObject blast)
     {
-        get
-        {
-            var margin = new Vector2(0.65f * BoardScale);
-            return new(Level.Map.gridList[0].Position.Flat() - margin, Level.Map.gridList[^1].Position.Flat() + margin);
-        }
+        var margin = new Vector2(0.6f * BoardScale);
+        var bounds = new Rect(Level.Map.gridList[0].Position.Flat() - margin, Level.Map.gridList[^1].Position.Flat() + margin);
+        foreach (var part in blast.Tree())
+            part.Get<Renderer>()?.ClipTo = bounds;
+        return blast;
     }
 
     /// <summary>The ring of a finished pie, which runs over the whole board.</summary>
@@ -31,7 +31,8 @@ public static partial class EffectTemplates
                 Swell(Art.Effects.Blast, 1.2f, 3.8f, 0.28f, order: 1).Turned(15),
                 Shockwave(5.6f, 0.35f),
                 Droplets(Juices.Tints[color], 22, 0.48f, speed: 5.5f))
-            .Holding(splats).With(new TestEffectBomb(splats) { kc1 = BoardScale, kc2 = 2 * BoardScale, time = 0.22f });
+            .Holding(splats).With(new TestEffectBomb(splats) { kc1 = BoardScale, kc2 = 2 * BoardScale, time = 0.22f })
+            .WithinBoard();
     }
 
     /// <summary>A beam behind two comets that leave in opposite directions. It ends at the board's frame.</summary>
@@ -43,10 +44,7 @@ public static partial class EffectTemplates
             Drawing(Art.Effects.Beam, SortingLayer.Effect).Playing(new("Beam", Glimmer, (beam, t) =>
                 beam.Scaled(fullLength * Math.Min(t * Glimmer / Flight, 1), 1.3f * (1 - t * t)).Faded(Math.Min(3 * (1 - t), 1)))),
             Flash(2.4f, 0.3f), Comet(1), Comet(-1));
-        var bounds = BoardBounds;
-        foreach (var part in blast.Tree())
-            part.Get<Renderer>()?.ClipTo = bounds;
-        return blast;
+        return blast.WithinBoard();
 
         static SceneObject Comet(int side)
         {
@@ -58,7 +56,7 @@ public static partial class EffectTemplates
     }
 
     static SceneObject SmallRainbow() => Ui.Group("SmallRainbow",
-        Swell(Art.Effects.RainbowRing, 0.8f, 3, 0.36f), Sparkles(10, speed: 3, Juices.Tints));
+        Swell(Art.Effects.RainbowRing, 0.8f, 3, 0.36f), Sparkles(10, speed: 3, Juices.Tints)).WithinBoard();
 
     static SceneObject Rocket(int color) => Ui.Group("Rocket",
         Emitter(new(Art.Effects.Puff)
