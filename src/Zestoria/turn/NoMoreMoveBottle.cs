@@ -7,6 +7,12 @@ public sealed class NoMoreMoveBottle
     const float changeLayerToTileTime = 0.1f, changeLayerToEffectTime = 0.5f;
     const int OrderInBottle = 2;
 
+    /// <summary>The size of the pieces in the bottle, and the radius of their heap, in cells.</summary>
+    const float HeapScale = 0.7f, HeapRadius = 0.62f;
+
+    /// <summary>The share of the way to its cell by which a piece fans out of the pour.</summary>
+    const float FanShare = 0.55f;
+
     static readonly Vector3 CapAside = new(1.5f, 0.5f, 0);
 
     public required SceneObject bottleBase, bottleCap;
@@ -53,6 +59,7 @@ public sealed class NoMoreMoveBottle
         return delayTime + Step(delayTime, flight, () =>
         {
             FlyThroughMouth(t, bottomPoint.Position, flight);
+            ShiftPicture(t, PlaceInHeap(tileList.Count), HeapScale, flight);
             t.mainRender.SortingOrder = OrderInBottle;
             tileList.Add(t);
         });
@@ -63,14 +70,24 @@ public sealed class NoMoreMoveBottle
         if (tileList.Count > 0)
             Tween.Move(bottleBase, bottleBase.Position + topPoint.Position / 3, 0.1f).PingPong(2);
         foreach (var tile in tileList.Where(tile => tile.grid != null))
-            FlyThroughMouth(tile, Vector3.Zero, ReturnSeconds).Then(() =>
-            {
-                tile.grid?.MoveTileToCenter(0.1f, Tile.MoveFinishType.NO_ACTION);
-                tile.mainRender.SortingOrder = 0;
-            });
+            Pour(tile, tile.grid!);
         Tween.After(changeLayerToEffectTime, () => midleBottle.SortingLayer = SortingLayer.Effect);
         tileList.Clear();
     });
+
+    /// <summary>All pieces fly one path and would look like one, so each picture is drawn a little off it.</summary>
+    static Tween ShiftPicture(Tile tile, Vector3 offset, float scale, float seconds)
+    {
+        Tween.Scale(tile.mainRender.Object, scale, seconds).Eased(Ease.InQuad);
+        return Tween.MoveLocal(tile.mainRender.Object, offset, seconds).Eased(Ease.InQuad);
+    }
+
+    /// <summary>Steps of the golden angle spread any number of pieces evenly.</summary>
+    static Vector3 PlaceInHeap(int index)
+    {
+        var (sin, cos) = MathF.SinCos(2.4f * index);
+        return HeapRadius * (MathF.Sqrt(index % 16 / 15f) * new Vector3(cos, sin, 0) + Vector3.UnitY * 0.6f);
+    }
 
     static float Step(float delay, float duration, Action begin)
     {
@@ -89,6 +106,21 @@ public sealed class NoMoreMoveBottle
         Tween.SplineLocal(bottleCap, [start, start, topPoint.LocalPosition, end, end], CapSeconds);
         Tween.Rotate(bottleCap, angle, CapSeconds / 2).Delayed(CapSeconds / 2);
     });
+
+    void Pour(Tile tile, Grid cell)
+    {
+        const float SlideSeconds = 0.1f, RiseSeconds = 0.4f * ReturnSeconds;
+        var inHeap = tile.mainRender.Object.LocalPosition;
+        var fan = -FanShare * cell.Object.ToLocal(Vector3.Zero) + inHeap;
+        ShiftPicture(tile, inHeap / 2, HeapScale, RiseSeconds)
+            .Then(() => ShiftPicture(tile, fan, 1, ReturnSeconds - RiseSeconds));
+        FlyThroughMouth(tile, Vector3.Zero, ReturnSeconds).Then(() =>
+        {
+            cell.MoveTileToCenter(SlideSeconds, Tile.MoveFinishType.NO_ACTION);
+            ShiftPicture(tile, Vector3.Zero, 1, SlideSeconds);
+            tile.mainRender.SortingOrder = 0;
+        });
+    }
 
     Tween FlyThroughMouth(Tile tile, Vector3 end, float seconds) =>
         Tween.Spline(tile.Object, [tile.Position, tile.Position, topPoint.Position, end, end], seconds);

@@ -9,7 +9,8 @@ public sealed class BadFileTests : BoardTest
     [InlineData("", "no piece to swap")]
     [InlineData("""{"data": {"level": [{"width": 3, "hei""", "no piece to swap")]
     [InlineData("""{"level": []}""", "no piece to swap")]
-    [InlineData("""{"data": {"level": [{"width": 1, "height": 1, "objects": {"0_0": {"type": "empty"}}}]}}""", "no piece to swap")]
+    [InlineData("""{"data": {"level": [{"width": 1, "height": 1, "objects": {"0_0": {"type": "empty"}}}]}}""",
+        "no piece to swap")]
     public void A_file_that_gives_no_board_is_logged_by_name_and_leads_back_to_the_map(string? text, string reason)
     {
         game.Files[MapBuilding.FileOf(7)] = text;

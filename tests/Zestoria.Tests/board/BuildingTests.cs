@@ -68,7 +68,8 @@ public sealed class BuildingTests : BoardTest
         var pictures = Level.Map.gridList.ConvertAll(cell => cell.conveyor!.render);
 
         Assert.Equal(turns, pictures.Select(picture => picture.Object.LocalRotation));
-        Assert.All(pictures, picture => Assert.Equal((Art.Cells.ConveyorCorner, flip), (picture.Sprite, picture.Object.LocalScale.Y)));
+        Assert.All(pictures, picture =>
+            Assert.Equal((Art.Cells.ConveyorCorner, flip), (picture.Sprite, picture.Object.LocalScale.Y)));
     }
 
     [Theory]

@@ -29,7 +29,8 @@ public sealed class LevelEndTests : BoardTest
     [Theory]
     [InlineData(4, 5, 0)]
     [InlineData(7, 7, 1)]
-    public void Only_a_new_highest_level_is_stored_and_the_fifth_resets_the_count_for_advertisements(int before, int after, int count)
+    public void Only_a_new_highest_level_is_stored_and_the_fifth_resets_the_count_for_advertisements(int before,
+        int after, int count)
     {
         game.Launch(() => GameDriver.WinLevelsUpTo(before)).PlayLastMove(5).Win();
         Assert.Equal((after, count), (Saved.HighestLevel.Value, KMAdsHelper.Instance.battleCount));

@@ -106,7 +106,8 @@ public sealed class SwapTests : BoardTest
         Assert.False(Level.Factory.CheckInitialMatch());
         Assert.Equal(before.ToHashSet(), Pieces.ToHashSet());
         Assert.Equal([before[8], before[18], before[23]], new[] { "2,1", "0,3", "5,3" }.Select(game.Piece));
-        Assert.All(Pieces, piece => Assert.Equal((Vector3.Zero, 0), (piece.Object.LocalPosition, piece.mainRender.SortingOrder)));
+        Assert.All(Pieces, piece => Assert.Equal((piece.grid!.Position, Vector2.One, 0),
+            (piece.mainRender.Position, piece.mainRender.Object.LocalScale, piece.mainRender.SortingOrder)));
         Assert.Equal((20, 1), (GameManager.MOVE, Heard(Clips.Blended)));
     }
 

@@ -26,7 +26,8 @@ public static partial class Shots
     public static IEnumerable<string> Reshuffle(GameDriver game)
     {
         game.OpenLevel(50, new DrawnLevel(FullBoard).ToJson()).RunUntil(() => Level.Map.noMoreMoveBottle.animating);
-        return AtTimes(game, (0.9f, "reshuffle-in"), (1.55f, "reshuffle-shake"), (2.9f, "reshuffle-out"), (3.4f, "reshuffle-back"));
+        return AtTimes(game,
+            (1, "reshuffle-in"), (1.75f, "reshuffle-shake"), (3.2f, "reshuffle-out"), (3.55f, "reshuffle-back"));
     }
 
     public static IEnumerable<string> Celebration(GameDriver game)

@@ -14,7 +14,11 @@ static class SoakCommand
             Description = "Level files to play instead.",
             AllowMultipleArgumentsPerToken = true,
         };
-        var random = new Option<BoardKind?>("--random") { Description = "Plays boards of this kind, made from each play's seed." };
+        var random = new Option<BoardKind?>("--random")
+        {
+            Description =
+            "Plays boards of this kind, made from each play's seed."
+        };
         var command = new Command("soak", "Plays levels to their end and reports hangs and errors.")
         {
             options.Levels, files.AcceptExistingOnly(), random, options.Plays, options.Seed,
@@ -33,7 +37,8 @@ static class SoakCommand
     {
         Source SourceOf(int play) => sources[play % sources.Length];
         var outcomes = Workers.Play([.. Enumerable.Range(0, count)
-            .Select(i => new Playthrough(SourceOf(i).Level, PlayerKind.Restless, seed + i) { File = SourceOf(i).Text(seed + i) })]);
+            .Select(i => new Playthrough(SourceOf(i).Level, PlayerKind.Restless, seed + i) { File = SourceOf(i)
+                .Text(seed + i) })]);
         foreach (var (i, outcome) in outcomes.Index().Where(play => play.Item.Ending > Ending.Lost))
             Console.WriteLine(
                 $"{outcome.Ending}: {outcome.Trouble}\n  tools/playtest soak {SourceOf(i).Argument} --plays 1 --seed {seed + i}");

@@ -68,7 +68,7 @@ public sealed partial class GamePlayScene
         const float Floor = 65;
         var bottle = Ui.Group("NoMoreMoveBottle",
             Ui.Group("Origin").At(4.4f, 0.6f).As(out var origin),
-            Ui.Group("ShowUp").At(0.9f, 1.75f).As(out var showup),
+            Ui.Group("ShowUp").At(0.9f, 1.3f).As(out var showup),
             Ui.Group("BottleBase",
                 Drawing(Art.Effects.BottleBack, SortingLayer.Tile, 1).AtCanvas(0, Floor),
                 Drawing(Art.Effects.BottleGlass, SortingLayer.Effect, 3).AtCanvas(0, Floor).Having(out Renderer glass),
