@@ -3,7 +3,7 @@ using static Zestoria.GameConstants;
 
 namespace Zestoria.Headless;
 
-/// <summary>What lies on the cells beside pieces and layers, as edits for a <see cref="DrawnLevel"/>. Add edits up with +.</summary>
+/// <summary>Portals, spawners, conveyors and colours, as edits for a <see cref="DrawnLevel"/>. They add up with +.</summary>
 public static class BoardEdits
 {
     /// <summary>Gives a key of the level a value, written as JSON.</summary>

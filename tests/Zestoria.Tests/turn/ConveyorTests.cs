@@ -23,14 +23,8 @@ public sealed class ConveyorTests : BoardTest
     [Fact]
     public void Layers_and_colours_ride_along_and_a_colour_cell_off_the_conveyor_goes_on_working()
     {
-        Play(new DrawnLevel(WithMoves("..../...."))
-        {
-            Ice = "2./..",
-            Edit =
-            Conveyors("v</>^") + Paint(".r.y/...."),
-            Refills = false
-        });
-        game.Swap(Turn).Settle();
+        var furniture = Conveyors("v</>^") + Paint(".r.y/....");
+        Play(new DrawnLevel(WithMoves("..../....")) { Ice = "2./..", Edit = furniture, Refills = false }).Swap(Turn).Settle();
 
         Assert.Equal((2, Art.Cells.Ice2), (game.Cell("0,0").gridData.gridDynamicData, game.Cell("0,0").dynamicRender.Sprite));
         Assert.Null(game.Cell("0,1").dynamicRender.Sprite);

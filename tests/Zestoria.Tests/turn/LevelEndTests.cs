@@ -8,10 +8,12 @@ public sealed class LevelEndTests : BoardTest
     const string Board = "..r....y./rr...yy../..r....y./rr...yy..";
 
     [Fact]
-    public void A_cascade_after_the_last_move_can_still_win()
+    public void A_last_move_made_before_the_previous_decision_can_still_win_by_its_cascade()
     {
-        Begin("r..../yy.y./r..../r....", moves: 1, refills: false).Swap("3,2 to 2,2");
-        game.RunUntil(() => Flow.IsOver || Contance.GAME_LOSE);
+        Begin("r....yy.y/yy.y...../r......../r........", moves: 2, refills: false).Swap("8,3 to 7,3");
+        game.RunUntil(() => Level.Map.isProcessing);
+        game.RunUntil(() => !Level.Map.isProcessing && !Level.Map.isSwapping);
+        game.Swap("3,2 to 2,2").RunUntil(() => Flow.IsOver || Contance.GAME_LOSE);
 
         Assert.Equal((true, false), (Contance.GAME_WIN, Contance.GAME_LOSE));
     }
@@ -29,8 +31,7 @@ public sealed class LevelEndTests : BoardTest
     [Theory]
     [InlineData(4, 5, 0)]
     [InlineData(7, 7, 1)]
-    public void Only_a_new_highest_level_is_stored_and_the_fifth_resets_the_count_for_advertisements(int before,
-        int after, int count)
+    public void Only_a_new_highest_level_is_stored_and_the_fifth_resets_the_ad_count(int before, int after, int count)
     {
         game.Launch(() => GameDriver.WinLevelsUpTo(before)).PlayLastMove(5).Win();
         Assert.Equal((after, count), (Saved.HighestLevel.Value, KMAdsHelper.Instance.battleCount));

@@ -15,10 +15,7 @@ static class SoakCommand
             AllowMultipleArgumentsPerToken = true,
         };
         var random = new Option<BoardKind?>("--random")
-        {
-            Description =
-            "Plays boards of this kind, made from each play's seed."
-        };
+        { Description = "Plays boards of this kind, one for each seed." };
         var command = new Command("soak", "Plays levels to their end and reports hangs and errors.")
         {
             options.Levels, files.AcceptExistingOnly(), random, options.Plays, options.Seed,
@@ -36,9 +33,8 @@ static class SoakCommand
     static int Run(Source[] sources, int count, int seed)
     {
         Source SourceOf(int play) => sources[play % sources.Length];
-        var outcomes = Workers.Play([.. Enumerable.Range(0, count)
-            .Select(i => new Playthrough(SourceOf(i).Level, PlayerKind.Restless, seed + i) { File = SourceOf(i)
-                .Text(seed + i) })]);
+        var outcomes = Workers.Play([.. Enumerable.Range(0, count).Select(i =>
+            new Playthrough(SourceOf(i).Level, PlayerKind.Restless, seed + i) { File = SourceOf(i).Text(seed + i) })]);
         foreach (var (i, outcome) in outcomes.Index().Where(play => play.Item.Ending > Ending.Lost))
             Console.WriteLine(
                 $"{outcome.Ending}: {outcome.Trouble}\n  tools/playtest soak {SourceOf(i).Argument} --plays 1 --seed {seed + i}");
