@@ -54,8 +54,10 @@ public class NameArt : Task
         .Split(new[] { ' ', ',' }, StringSplitOptions.RemoveEmptyEntries)
         .Select(number => float.Parse(number, CultureInfo.InvariantCulture)).ToArray();
 
-    static string Literals(params float[] numbers) => string.Join(", ", numbers.Select(n => n.ToString(CultureInfo.InvariantCulture) + "f"));
+    static string Literals(params float[] numbers) =>
+        string.Join(", ", numbers.Select(n => n.ToString(CultureInfo.InvariantCulture) + "f"));
 
     static string Member(string path) =>
-        string.Concat(Path.GetFileNameWithoutExtension(path).Split('_').Select(word => char.ToUpperInvariant(word[0]) + word.Substring(1)));
+        string.Concat(Path.GetFileNameWithoutExtension(path).Split('_')
+            .Select(word => char.ToUpperInvariant(word[0]) + word.Substring(1)));
 }

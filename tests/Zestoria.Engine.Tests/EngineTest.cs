@@ -10,7 +10,8 @@ public abstract class EngineTest : IDisposable
 
     protected EngineTest()
     {
-        host = new HeadlessHost(new([new("Empty", () => []), new("Next", () => nextScene())], new Dictionary<string, Func<SceneObject>>()));
+        host = new HeadlessHost(
+            new([new("Empty", () => []), new("Next", () => nextScene())], new Dictionary<string, Func<SceneObject>>()));
         host.Start();
         host.Step();
     }

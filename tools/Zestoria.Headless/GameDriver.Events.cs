@@ -10,6 +10,7 @@ public sealed partial class GameDriver
         .. File.ReadLines(Path.Combine(Folder, LocalAnalytics.FileName))
             .Select(line => JsonNode.Parse(line)!)
             .Where(line => (string?)line["service"] == LocalAnalytics.EventService && line["event"] != null)
-            .Select(line => line["event"] + string.Concat((line["params"]?.AsObject() ?? []).Select(entry => $" {entry.Key}={entry.Value}"))),
+            .Select(line => line["event"] + string.Concat((line["params"]?.AsObject() ?? [])
+                .Select(entry => $" {entry.Key}={entry.Value}"))),
     ];
 }

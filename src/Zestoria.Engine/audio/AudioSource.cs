@@ -16,7 +16,8 @@ public enum SoundAction
 }
 
 /// <summary>An order to the sound output. <paramref name="Source"/> tells the audio sources apart.</summary>
-public readonly record struct SoundCommand(SoundAction Action, int Source, AudioClip? Clip = null, float Volume = 1, bool Loop = false);
+public readonly record struct SoundCommand(SoundAction Action, int Source,
+    AudioClip? Clip = null, float Volume = 1, bool Loop = false);
 
 /// <summary>Plays one clip of its own, and any number of one-shots over it.</summary>
 public sealed class AudioSource : Component

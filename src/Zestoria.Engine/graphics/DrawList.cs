@@ -6,7 +6,8 @@ namespace Zestoria.Engine;
 /// <param name="Source">The part of the sprite, from (0, 0) at its bottom left to (1, 1) at its top right.</param>
 /// <param name="Transform">To world units: from the unit square for a sprite, from its box, centred, for a text.</param>
 /// <param name="Clip">The world rectangle outside which nothing of it shows.</param>
-public readonly record struct Quad(Sprite? Sprite, TextBlock? Text, Rect Source, Matrix3x2 Transform, Color Tint, Rect Clip, bool Glows);
+public readonly record struct Quad(Sprite? Sprite, TextBlock? Text, Rect Source,
+    Matrix3x2 Transform, Color Tint, Rect Clip, bool Glows);
 
 /// <summary>A frame's picture, as quads from back to front. It is refilled without allocating.</summary>
 public sealed class DrawList
@@ -27,7 +28,8 @@ public sealed class DrawList
         Add(sprite, null, source ?? Rect.Unit, transform, tint, Rect.Unit);
     }
 
-    internal void Add(TextBlock text, in Matrix3x2 toWorld, Color tint) => Add(null, text, Rect.Unit, toWorld, tint, Rect.Centred(text.Box));
+    internal void Add(TextBlock text, in Matrix3x2 toWorld, Color tint) =>
+        Add(null, text, Rect.Unit, toWorld, tint, Rect.Centred(text.Box));
 
     internal void Refill()
     {

@@ -2,7 +2,9 @@ using System.Runtime.InteropServices;
 
 namespace Zestoria.Engine;
 
-/// <summary>Throws short-lived sprites from its object's position. Its measures are world units, whatever the object's scale.</summary>
+/// <summary>
+/// Throws short-lived sprites from its object's position. Its measures are world units, whatever the object's scale.
+/// </summary>
 public sealed class Particles(params Sprite[] sprites) : Renderer, IAnimated
 {
     // Particles draw on their own source, so that changing an effect never changes a seeded play.
@@ -98,5 +100,6 @@ public sealed class Particles(params Sprite[] sprites) : Renderer, IAnimated
 
     static float Vary(float least, float most) => float.Lerp(least, most, scatter.NextSingle());
 
-    readonly record struct Particle(Sprite Sprite, Color Tint, double Born, float Life, Vector2 Origin, Vector2 Velocity, float Size, float Spin);
+    readonly record struct Particle(Sprite Sprite, Color Tint, double Born, float Life,
+        Vector2 Origin, Vector2 Velocity, float Size, float Spin);
 }

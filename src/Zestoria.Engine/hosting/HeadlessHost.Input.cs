@@ -71,5 +71,6 @@ public partial class HeadlessHost
     public bool Shows(Sprite sprite) => Runtime.Draw().Quads.ToArray().Any(quad => quad.Sprite == sprite);
 
     static bool IsInReach(Pressable button) =>
-        button.Interactable && Camera.View.Contains(button.Position.Flat()) && Pointer.PressableAt(button.Position.Flat()) == button;
+        button.Interactable && Camera.View.Contains(button.Position.Flat())
+            && Pointer.PressableAt(button.Position.Flat()) == button;
 }

@@ -42,7 +42,8 @@ public partial class HeadlessHost(GameDefinition game, int seed = 1, string? dat
         StaticState.Reset(typeof(Runtime).Assembly);
         StaticState.Reset(game.Scenes[0].Build.Method.Module.Assembly);
         Resources.Replacements = Files;
-        Runtime.Start(game, Platform, new RuntimeOptions(Folder, seed + starts++) { Clock = Platform, Log = Record, IsStepped = true });
+        Runtime.Start(game, Platform,
+            new RuntimeOptions(Folder, seed + starts++) { Clock = Platform, Log = Record, IsStepped = true });
         IsRunning = true;
     }
 

@@ -3,7 +3,8 @@ using System.Globalization;
 namespace Zestoria.Engine;
 
 /// <summary>A game as the engine sees it: its scene list, which starts at the first, and its named templates.</summary>
-public sealed record GameDefinition(IReadOnlyList<SceneDefinition> Scenes, IReadOnlyDictionary<string, Func<SceneObject>> Templates);
+public sealed record GameDefinition(IReadOnlyList<SceneDefinition> Scenes,
+    IReadOnlyDictionary<string, Func<SceneObject>> Templates);
 
 public sealed record RuntimeOptions(string DataFolder, int Seed)
 {

@@ -3,7 +3,9 @@ namespace Zestoria.Engine;
 /// <summary>A dialog that keeps the keys from the game while it is shown.</summary>
 public interface IKeyTarget
 {
-    /// <param name="key">A typed character, or <see cref="Keyboard.Back"/>, <see cref="Keyboard.Erase"/> or <see cref="Keyboard.Enter"/>.</param>
+    /// <param name="key">
+    /// A typed character, or <see cref="Keyboard.Back"/>, <see cref="Keyboard.Erase"/> or <see cref="Keyboard.Enter"/>.
+    /// </param>
     void OnKey(char key);
 }
 

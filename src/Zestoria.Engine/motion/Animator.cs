@@ -17,7 +17,8 @@ public sealed class Animator(params IEnumerable<MotionClip> clips) : Component, 
     public string? State { get; private set; }
 
     /// <summary>An animator that plays one clip each time its object is shown.</summary>
-    public static Animator Playing(MotionClip entry, params IEnumerable<MotionClip> others) => new([entry, .. others]) { Entry = entry };
+    public static Animator Playing(MotionClip entry, params IEnumerable<MotionClip> others) =>
+        new([entry, .. others]) { Entry = entry };
 
     /// <summary>Starts the named clip from its beginning; an unknown name changes nothing.</summary>
     public void Play(string name)

@@ -27,7 +27,8 @@ public static class Easing
     // A fall that takes one unit of time, then three hops, each half as long as the one before.
     static float Bounce(float time)
     {
-        var (middle, halfWidth) = time switch { < 1 => (0f, 1f), < 2 => (1.5f, 0.5f), < 2.5f => (2.25f, 0.25f), _ => (2.625f, 0.125f) };
+        var (middle, halfWidth) =
+            time switch { < 1 => (0f, 1f), < 2 => (1.5f, 0.5f), < 2.5f => (2.25f, 0.25f), _ => (2.625f, 0.125f) };
         return 1 - halfWidth * halfWidth + (time - middle) * (time - middle);
     }
 }

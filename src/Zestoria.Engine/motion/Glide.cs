@@ -1,11 +1,14 @@
 namespace Zestoria.Engine;
 
-/// <summary>Moves by path or speed. They ease out softly unless told otherwise, and each replaces the object's running one.</summary>
+/// <summary>
+/// Moves by path or speed. They ease out softly unless told otherwise, and each replaces the object's running one.
+/// </summary>
 public static class Glide
 {
     public const Ease Soft = Ease.OutCubic;
 
-    public static Tween To(SceneObject target, Vector3 world, float seconds) => Replace(target, Tween.Move(target, world, seconds));
+    public static Tween To(SceneObject target, Vector3 world, float seconds) =>
+        Replace(target, Tween.Move(target, world, seconds));
 
     /// <param name="speed">World units a second.</param>
     public static Tween AtSpeed(SceneObject target, Vector3 world, float speed) =>

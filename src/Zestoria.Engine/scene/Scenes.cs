@@ -8,7 +8,9 @@ public sealed class SceneLoad
 {
     internal SceneLoad(int index, Sprite[] art, bool waitsForArt) => (Index, Art, WaitsForArt) = (index, art, waitsForArt);
 
-    /// <summary>The share of the scene's art that is ready. The scene replaces the old one a frame after this reaches 1.</summary>
+    /// <summary>
+    /// The share of the scene's art that is ready. The scene replaces the old one a frame after this reaches 1.
+    /// </summary>
     public float Progress { get; internal set; }
 
     internal int Index { get; }
@@ -60,7 +62,8 @@ public static class Scenes
     }
 
     /// <summary>Every such component on an active object, in tree order.</summary>
-    public static IEnumerable<T> All<T>() => Objects().Where(found => found.IsActive).SelectMany(found => found.components.OfType<T>());
+    public static IEnumerable<T> All<T>() =>
+        Objects().Where(found => found.IsActive).SelectMany(found => found.components.OfType<T>());
 
     /// <summary>Every object in the scene, active or not.</summary>
     public static IEnumerable<SceneObject> Objects() => roots.SelectMany(root => root.Tree());

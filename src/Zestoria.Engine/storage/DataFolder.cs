@@ -1,6 +1,7 @@
 namespace Zestoria.Engine;
 
-public sealed class FolderInUseException(string folder) : Exception($"The game is already running with the data folder {folder}.");
+public sealed class FolderInUseException(string folder)
+    : Exception($"The game is already running with the data folder {folder}.");
 
 /// <summary>The folder of the player's files, held by one running game at a time.</summary>
 public sealed class DataFolder : IDisposable

@@ -16,7 +16,8 @@ sealed record PreferenceValues(Dictionary<string, int> Ints, Dictionary<string, 
             using var document = JsonDocument.Parse(json);
             var root = document.RootElement;
             return new(Table(root, "ints", value => value.GetInt32()),
-                Table(root, "floats", value => float.IsFinite(value.GetSingle()) ? value.GetSingle() : throw new FormatException()),
+                Table(root, "floats",
+                    value => float.IsFinite(value.GetSingle()) ? value.GetSingle() : throw new FormatException()),
                 Table(root, "strings", value => value.GetString() ?? ""));
         }
         catch (Exception exception) when (exception is JsonException or InvalidOperationException)

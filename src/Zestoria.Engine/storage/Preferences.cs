@@ -16,7 +16,8 @@ public static class Preferences
     static bool isChanged;
     static float changedFor;
 
-    public static bool HasKey(string key) => values.Ints.ContainsKey(key) || values.Floats.ContainsKey(key) || values.Strings.ContainsKey(key);
+    public static bool HasKey(string key) =>
+        values.Ints.ContainsKey(key) || values.Floats.ContainsKey(key) || values.Strings.ContainsKey(key);
 
     public static int GetInt(string key, int missing = 0) => values.Ints.GetValueOrDefault(key, missing);
 

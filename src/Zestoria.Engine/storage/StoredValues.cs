@@ -32,7 +32,8 @@ public readonly record struct StoredText(string Key, string Missing = "")
 public readonly record struct StoredDate(string Key)
 {
     public DateTimeOffset? Value =>
-        DateTimeOffset.TryParseExact(Preferences.GetString(Key), "O", CultureInfo.InvariantCulture, default, out var date) ? date : null;
+        DateTimeOffset.TryParseExact(Preferences.GetString(Key), "O", CultureInfo.InvariantCulture, default, out var date)
+            ? date : null;
 
     public void Set(DateTimeOffset value) => Preferences.SetString(Key, value.ToString("O", CultureInfo.InvariantCulture));
 }

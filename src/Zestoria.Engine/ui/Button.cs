@@ -1,6 +1,8 @@
 namespace Zestoria.Engine;
 
-/// <summary>Something to click, as large as its object's rectangle. It swells under the pointer and gives way to a press.</summary>
+/// <summary>
+/// Something to click, as large as its object's rectangle. It swells under the pointer and gives way to a press.
+/// </summary>
 public abstract class Pressable : Component
 {
     const float HoverZoom = 1.05f, PressedZoom = 0.93f, ZoomPerSecond = 1.5f;

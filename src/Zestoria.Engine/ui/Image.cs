@@ -1,6 +1,8 @@
 namespace Zestoria.Engine;
 
-/// <summary>Shows a sprite in its object's rectangle: by nine-slice if it has slices, else as large as fits in proportion.</summary>
+/// <summary>
+/// Shows a sprite in its object's rectangle: by nine-slice if it has slices, else as large as fits in proportion.
+/// </summary>
 public sealed class Image(Sprite? sprite = null) : Renderer
 {
     public Sprite? Sprite { get; set; } = sprite;

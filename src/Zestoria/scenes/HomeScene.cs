@@ -9,10 +9,14 @@ public static class HomeScene
 
     /// <summary>Which customer stands where on the sand, the furthest first.</summary>
     static readonly (RigData Customer, Point At)[] Crowd =
-        [(Cast.Customers[2], (-158, -158)), (Cast.Customers[1], (158, -158)), (Cast.Customers[0], (-58, -185)), (Cast.Customers[3], (58, -185))];
+    [
+        (Cast.Customers[2], (-158, -158)), (Cast.Customers[1], (158, -158)),
+        (Cast.Customers[0], (-58, -185)), (Cast.Customers[3], (58, -185)),
+    ];
 
     public static IEnumerable<Sprite> Pictures() =>
-        [Art.Backdrops.Home, Art.Ui.Logo, .. Crowd.SelectMany(guest => guest.Customer.Bones).Select(bone => bone.Sprite).OfType<Sprite>()];
+        [Art.Backdrops.Home, Art.Ui.Logo,
+            .. Crowd.SelectMany(guest => guest.Customer.Bones).Select(bone => bone.Sprite).OfType<Sprite>()];
 
     public static IEnumerable<SceneObject> Build()
     {

@@ -22,7 +22,10 @@ public static class KitObjects
     public static SceneObject KitLoader() => new SceneObject("Loader").With(new Loader(Manager)).With(new SetFps());
 
     static SceneObject Manager() => new SceneObject("KitManager")
-        .With(new KitManager { gameConfig = new(maxLives: 5, LivesManager.SecondsPerLife, livesRefillCost: 100, initialCoins: 0) })
+        .With(new KitManager
+        {
+            gameConfig = new(maxLives: 5, LivesManager.SecondsPerLife, livesRefillCost: 100, initialCoins: 0),
+        })
         .With(new LivesSystem())
         .With(new CoinsSystem());
 }

@@ -5,7 +5,9 @@ public static class LoadingPanel
 {
     static readonly MotionClip FadeIn = new(LoadingHandler.FadeOutState, 0.15f, (panel, t) => panel.Alpha = t);
 
-    /// <summary>A root object with the scene's <see cref="LoadingHandler"/>; <paramref name="panel"/> is hidden until a load.</summary>
+    /// <summary>
+    /// A root object with the scene's <see cref="LoadingHandler"/>; <paramref name="panel"/> is hidden until a load.
+    /// </summary>
     public static SceneObject Build(out SceneObject panel, bool fadesIn = true) =>
         Canvas.Create("LoadingScreen", SortingLayer.Overlay).Holding(
             Ui.Dimmer("LoadingPanel", opacity: 0).As(out panel).With(new Animator(FadeIn)).Hidden().Holding(

@@ -86,7 +86,8 @@ public class FirstLevelTests
         {
             char[] after = [.. board];
             (after[swap.From], after[swap.To]) = (after[swap.To], after[swap.From]);
-            return Enumerable.Range(0, after.Length).Sum(cell => LinesFrom(after, cell) * (Ordered.Contains(after[cell]) ? 10 : 1));
+            return Enumerable.Range(0, after.Length)
+                .Sum(cell => LinesFrom(after, cell) * (Ordered.Contains(after[cell]) ? 10 : 1));
         });
 
     static int LinesFrom(char[] board, int cell) => new[] { 1, Side }.Count(step =>

@@ -5,11 +5,14 @@ public class DrawListTests : EngineTest
     [Fact]
     public void Drawing_goes_by_layer_order_and_depth_and_on_a_canvas_by_the_tree()
     {
-        Scenes.Spawn(Canvas.Create("Canvas", SortingLayer.Hud).Holding(Picture("e", SortingLayer.Overlay), Picture("f", SortingLayer.Background)));
+        Scenes.Spawn(Canvas.Create("Canvas", SortingLayer.Hud)
+            .Holding(Picture("e", SortingLayer.Overlay), Picture("f", SortingLayer.Background)));
         SceneObject[] loose =
         [
-            Picture("g", SortingLayer.Effect), Picture("d", SortingLayer.Tile, 1).At(0, 0, 5), Picture("c", SortingLayer.Tile).At(0, 0, -1),
-            Picture("b", SortingLayer.Tile), Picture("a", SortingLayer.Tile, -5), Picture("off view", SortingLayer.Tile).At(0, 11),
+            Picture("g", SortingLayer.Effect), Picture("d", SortingLayer.Tile, 1).At(0, 0, 5),
+                Picture("c", SortingLayer.Tile).At(0, 0, -1),
+            Picture("b", SortingLayer.Tile), Picture("a", SortingLayer.Tile, -5),
+                Picture("off view", SortingLayer.Tile).At(0, 11),
         ];
         Array.ForEach(loose, picture => Scenes.Spawn(picture));
         Assert.Equal("abcdefg", string.Concat(Runtime.Draw().Quads.ToArray().Select(quad => quad.Sprite)));
@@ -20,7 +23,8 @@ public class DrawListTests : EngineTest
     {
         var frame = new Sprite("frame", Rect.Centred(new(40)), new Slices(10, 10, 10, 10));
         Scenes.Spawn(Canvas.Create("Canvas").Holding(new SceneObject("Card").Sized(400, 100).With(new Image(frame))));
-        var sizes = Runtime.Draw().Quads.ToArray().Select(quad => Vector2.Round(Rect.Unit.Transformed(quad.Transform).Size * 80)).ToList();
+        var sizes = Runtime.Draw().Quads.ToArray()
+            .Select(quad => Vector2.Round(Rect.Unit.Transformed(quad.Transform).Size * 80)).ToList();
         Assert.Equal([new(10, 10), new(380, 10), new(380, 80), new Vector2(10, 10)], [sizes[0], sizes[1], sizes[4], sizes[8]]);
     }
 

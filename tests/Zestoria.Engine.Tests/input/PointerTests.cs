@@ -45,7 +45,8 @@ public class PointerTests : EngineTest
     public void A_drag_scrolls_instead_of_clicking_coasts_on_and_stops_at_the_end()
     {
         var content = new SceneObject("Content").Sized(400, 1000).Holding(Button());
-        Scenes.Spawn(Canvas.Create("Canvas").Holding(new SceneObject("View").Sized(400, 400).With(new ScrollView(content), out var view).Holding(content)));
+        Scenes.Spawn(Canvas.Create("Canvas")
+            .Holding(new SceneObject("View").Sized(400, 400).With(new ScrollView(content), out var view).Holding(content)));
 
         host.Drag(Vector2.Zero, Vector2.UnitY, frames: 3);
         Assert.InRange(view.Offset, 80, 120);

@@ -10,6 +10,14 @@ public sealed class ShippedLevelTests
 {
     static readonly int[] Numbers = [.. Enumerable.Range(1, SizeScroll.LastLevel)];
 
+    /// <summary>What must be in three levels at least, one of them among the first sixty.</summary>
+    static readonly string[] Staples =
+    [
+        "empty", "ice 1", "ice 2", "ice 3", "cracker 1", "cracker 2", "cracker 3", "honey", "bee", "sugar", "watermelon_O",
+        "pie 5", "pie 6", "ice_cage", "ice_cube", "muffin", "cow", "fountain", "honey fountain", "coconut_1", "coconut_2",
+        "yogurt", "yogurt_cup", "belt line", "belt loop", "portal", "paint", "own table", "own queue", "special",
+    ];
+
     static List<Grid> Cells => Level.Map.gridList.FindAll(cell => !cell.IsHole);
 
     [Fact]
@@ -51,12 +59,10 @@ public sealed class ShippedLevelTests
         Assert.Distinct(levels.Select(level => level.Title));
         Assert.Distinct(levels.Select(level => level.Layout));
         Assert.Equal(4, levels.CountBy(level => level.Mode).Count(mode => mode.Value >= 18));
-        Assert.All(levels.Zip(levels.Skip(2)), pair => Assert.False(
-            pair.First.Mode == pair.Second.Mode && pair.First.Mode == levels[pair.First.Number].Mode, "three of a mode in a row"));
-        Assert.All(
-            ("empty|ice 1|ice 2|ice 3|cracker 1|cracker 2|cracker 3|honey|bee|sugar|watermelon_O|pie 5|pie 6|ice_cage|ice_cube|muffin|cow"
-            + "|fountain|honey fountain|coconut_1|coconut_2|yogurt|yogurt_cup|belt line|belt loop|portal|paint|own table|own queue|special").Split('|'),
-            mechanic => Assert.True(uses[mechanic].Count() >= 3 && uses[mechanic].Min() <= 60, $"{mechanic} is in {string.Join(' ', uses[mechanic])}"));
+        Assert.All(levels.Zip(levels.Skip(1)),
+            pair => Assert.True(pair.First.Number == 1 || pair.First.Mode != pair.Second.Mode));
+        Assert.All(Staples, mechanic => Assert.True(uses[mechanic].Count() >= 3 && uses[mechanic].Min() <= 60,
+            $"{mechanic} is in the levels {string.Join(' ', uses[mechanic])}"));
         Assert.All(
             [
                 .. GoalKind.All.Select(kind => $"goal {kind.Name}"),
@@ -85,11 +91,13 @@ public sealed class ShippedLevelTests
             yield return "a popsicle starts free";
         if (Level.Map.mapBuilding.portalController.portalList.Exists(portal => portal.portalMatched == null))
             yield return "a portal has no partner";
-        if (Mechanics().Contains("pie 6") ? LIST_COLOR.Count < MAX_COLOR : Mechanics().Contains("pie 5") && LIST_COLOR.Count(entry => entry.color != "purple") < 5)
+        if ((Mechanics().Contains("pie 6") && LIST_COLOR.Count < MAX_COLOR)
+            || (Mechanics().Contains("pie 5") && LIST_COLOR.Count(entry => entry.color != "purple") < 5))
             yield return "a pie wants a colour that is not in play";
         foreach (var goal in LIST_GOAL_OBJECT.Where((goal, place) => !HasSupply(goal, place)))
             yield return $"no supply of {goal.Kind}";
-        foreach (var cell in Cells.Where(cell => cell.gridData.gridDynamicType != GridDynamicType.NORMAL_GRID && !CanBeMatched(cell)))
+        foreach (var cell in Cells.Where(cell => cell.gridData.gridDynamicType != GridDynamicType.NORMAL_GRID
+            && !CanBeMatched(cell)))
             yield return $"no match can reach {cell.Place}";
     }
 
@@ -114,9 +122,11 @@ public sealed class ShippedLevelTests
     /// <summary>It lies in a line of three cells that pieces can fill.</summary>
     static bool CanBeMatched(Grid cell)
     {
-        return IsOpen(cell) && DIRECTIONS_CHECK_MATCHABLE3.Any(dir => Run(cell, dir) + Run(cell, Grid.GetOpposedDir(dir)) >= MATCH3_MIN - 1);
+        return IsOpen(cell)
+            && DIRECTIONS_CHECK_MATCHABLE3.Any(dir => Run(cell, dir) + Run(cell, Grid.GetOpposedDir(dir)) >= MATCH3_MIN - 1);
 
-        static int Run(Grid from, Grid.Direction dir) => from.GetGridInDir(dir) is { } next && IsOpen(next) ? 1 + Run(next, dir) : 0;
+        static int Run(Grid from, Grid.Direction dir) =>
+            from.GetGridInDir(dir) is { } next && IsOpen(next) ? 1 + Run(next, dir) : 0;
         static bool IsOpen(Grid cell) => !cell.IsHole && cell.GetTile()?.isDestroyable != false;
     }
 
@@ -140,7 +150,8 @@ public sealed class ShippedLevelTests
         .. LIST_OBJECT_GRID_COLOR.Select(_ => "paint"),
         .. LIST_OBJECT_18.Where(own => own.listSpawnTable.Count + own.listColor.Count > 0).Select(_ => "own table"),
         .. LIST_OBJECT_18.Where(own => own.listForcedSpawn.Count > 0).Select(_ => "own queue"),
-        .. LIST_OBJECT_18.SelectMany(own => own.listSpawnTable).Concat(LIST_SPAWNTABLE).Select(entry => $"spawns {entry.type_SpawnTable}"),
+        .. LIST_OBJECT_18.SelectMany(own => own.listSpawnTable).Concat(LIST_SPAWNTABLE)
+            .Select(entry => $"spawns {entry.type_SpawnTable}"),
         .. LIST_GOAL_OBJECT.Select(goal => $"goal {goal.Kind}"),
         .. LIST_POPSICLE.Select(popsicle => popsicle.data_Popsicle),
         $"throws {bossScripts.object_type_B}",

@@ -24,6 +24,7 @@ public class AnalyticsTests
         game.Quit();
 
         Assert.Contains("GEvent_BuyItem Item=2 enoughCoin=True", game.Events());
-        Assert.DoesNotContain("SECRET", string.Concat(Directory.GetFiles(game.Folder).Select(File.ReadAllText)) + string.Concat(game.Log));
+        Assert.DoesNotContain("SECRET",
+            string.Concat(Directory.GetFiles(game.Folder).Select(File.ReadAllText)) + string.Concat(game.Log));
     }
 }

@@ -2,17 +2,20 @@ using System.Globalization;
 
 namespace Zestoria.Headless;
 
-/// <summary>A shipped level as its designer writes it: settings, then drawings side by side. docs/LEVELS.md has the form.</summary>
+/// <summary>
+/// A shipped level as its designer writes it: settings, then drawings side by side. docs/LEVELS.md has the form.
+/// </summary>
 public sealed partial class LevelSketch
 {
-    const char Blank = '.';
+    const char Blank = '.', Hole = '#';
 
     readonly ILookup<string, string[]> settings;
     readonly Dictionary<string, string[]> drawings = [];
 
     LevelSketch(string text)
     {
-        string[][] lines = [.. text.Split('\n').Select(line => line.Split([' ', ','], StringSplitOptions.RemoveEmptyEntries)).Where(line => line.Length > 0)];
+        string[][] lines = [.. text.Split('\n').Select(line => line.Split([' ', ','], StringSplitOptions.RemoveEmptyEntries))
+            .Where(line => line.Length > 0)];
         int heading = Array.FindIndex(lines, line => line[0] == "board");
         settings = lines[..heading].ToLookup(line => line[0], line => line[1..]);
         Title = text[(text.IndexOf(':') + 1)..text.IndexOf('\n')].Trim();
@@ -65,14 +68,15 @@ public sealed partial class LevelSketch
     string[] Setting(string name) => settings[name].FirstOrDefault() ?? [];
 
     char SignAt(string drawing, int column, int row) =>
-        drawings.GetValueOrDefault(drawing)?.ElementAtOrDefault(row)?.ElementAtOrDefault(column) is { } sign and not '\0' ? sign : Blank;
+        drawings.GetValueOrDefault(drawing)?.ElementAtOrDefault(row)?.ElementAtOrDefault(column) is { } sign and not '\0'
+            ? sign : Blank;
 
     /// <summary>The cells of the board, or those that a drawing marks.</summary>
     IEnumerable<Mark> Marks(string drawing) =>
         from row in Enumerable.Range(0, Height)
         from column in Enumerable.Range(0, Width)
         let sign = SignAt(drawing, column, row)
-        where drawing == "board" || sign is not (Blank or '#')
+        where drawing == "board" || sign is not (Blank or Hole)
         select new Mark(column, row, sign);
 
     readonly record struct Mark(int Column, int Row, char Sign)

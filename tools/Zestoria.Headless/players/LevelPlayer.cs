@@ -17,7 +17,8 @@ public sealed class LevelPlayer(GameDriver game, PlayerKind kind, Random random)
 
     static bool IsInLevel => Scenes.ActiveName == GameConstants.GAMEPLAY_SCENE_NAME;
 
-    static bool CanMove => GameManager.gameState == GameManager.GameState.PLAYING && Level.Flow is { isReceivingInput: true, IsAtRest: true };
+    static bool CanMove =>
+        GameManager.gameState == GameManager.GameState.PLAYING && Level.Flow is { isReceivingInput: true, IsAtRest: true };
 
     static bool AreCustomersIn => Level.Flow.loadModeGame.listGoalCurrent.TrueForAll(customer => customer.actived);
 
@@ -49,7 +50,8 @@ public sealed class LevelPlayer(GameDriver game, PlayerKind kind, Random random)
             Act();
             game.Step();
             if (seen != (GameManager.MOVE, Contance.SCORE))
-                (swaps, seen, seenAt) = (swaps + (GameManager.MOVE < seen.MOVE ? 1 : 0), (GameManager.MOVE, Contance.SCORE), Time.Now);
+                (swaps, seen, seenAt) =
+                    (swaps + (GameManager.MOVE < seen.MOVE ? 1 : 0), (GameManager.MOVE, Contance.SCORE), Time.Now);
             else if (Time.Now - seenAt > Patience)
                 throw new TimeoutException($"No progress for {Patience} s, with {GameManager.MOVE} moves left.");
         }

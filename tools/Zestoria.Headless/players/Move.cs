@@ -11,7 +11,8 @@ public readonly record struct Move(Grid From, Grid To)
             from cell in map.gridList
             from other in new[] { cell.GetGridInDir(Grid.Direction.RIGHT), cell.GetGridInDir(Grid.Direction.TOP) }.OfType<Grid>()
             where map.mapConditionChecker.CheckSwappable(cell, other)
-            where map.mapConditionChecker.CheckSwapExecutable(cell, other) || map.mapConditionCheckerMatch2x2.CheckSwapExecutable(cell, other)
+            where map.mapConditionChecker.CheckSwapExecutable(cell, other)
+                || map.mapConditionCheckerMatch2x2.CheckSwapExecutable(cell, other)
             select new Move(cell, other);
     }
 

@@ -37,7 +37,8 @@ public sealed class Skill
     static IEnumerable<string> WantedKinds() => GameManager.gameMode switch
     {
         GameManager.GameMode.ORDER_FULFILLMENT =>
-            Level.Flow.loadModeGame.listGoalCurrent.Where(customer => customer._value > 0).Select(customer => customer.Kind?.Name ?? ""),
+            Level.Flow.loadModeGame.listGoalCurrent.Where(customer => customer._value > 0)
+                .Select(customer => customer.Kind?.Name ?? ""),
         GameManager.GameMode.BOSS_BATTLE => Contance.LIST_GOAL_OBJECT.Select(goal => goal.Kind),
         _ => [],
     };
@@ -92,12 +93,14 @@ public sealed class Skill
     float Want(string kind) => wanted.Contains(kind) ? Goal : 0;
 
     /// <summary>Layers at the edge have the fewest matches over them, so a chance at one counts for more.</summary>
-    float LayerWorth(Grid cell) => (1 + 0.3f * DIRECTIONS_SWAPPABLE.Count(dir => cell.GetGridInDir(dir) is null or { IsHole: true }))
+    float LayerWorth(Grid cell) =>
+        (1 + 0.3f * DIRECTIONS_SWAPPABLE.Count(dir => cell.GetGridInDir(dir) is null or { IsHole: true }))
         * cell.gridData.gridDynamicType switch
         {
             GridDynamicType.CRACKER_GRID => Goal,
             GridDynamicType.HONEY_GRID => 2 * Want(Contance.HONEY),
-            GridDynamicType.ICE_GRID when Level.Flow.popsicleControll.popsicleList.Exists(popsicle => popsicle.gridList.Contains(cell)) => Goal,
+            GridDynamicType.ICE_GRID when Level.Flow.popsicleControll.popsicleList.Exists(popsicle =>
+                popsicle.gridList.Contains(cell)) => Goal,
             _ => 0,
         };
 

@@ -18,15 +18,19 @@ static class BalanceCommand
 
     /// <summary>The value that this share of the values does not exceed.</summary>
     public static int Quantile(this IEnumerable<int> values, float share) =>
-        values.Order().ToList() is [_, ..] sorted ? sorted[Math.Clamp((int)Math.Ceiling(share * sorted.Count) - 1, 0, sorted.Count - 1)] : 0;
+        values.Order().ToList() is [_, ..] sorted
+            ? sorted[Math.Clamp((int)Math.Ceiling(share * sorted.Count) - 1, 0, sorted.Count - 1)] : 0;
 
     static int Report(ILookup<int, Outcome> skilled, ILookup<int, Outcome> random)
     {
         var list = LooseJson.Parse(File.ReadAllText(Resources.PathOf(SizeScroll.ListFile)))["data"]["level"];
         Console.WriteLine("level,mode,skilled_win_rate,random_win_rate,median_score");
         foreach (var plays in skilled)
-            Console.WriteLine(FormattableString.Invariant(
-                $"{plays.Key},{list[Math.Max(plays.Key - 1, 0)]["mode"].Text},{WinRate(plays):0.00},{WinRate(random[plays.Key]):0.00},{plays.Select(play => play.Score).Quantile(0.5f)}"));
+        {
+            string mode = list[Math.Max(plays.Key - 1, 0)]["mode"].Text;
+            int median = plays.Select(play => play.Score).Quantile(0.5f);
+            Console.WriteLine($"{plays.Key},{mode},{WinRate(plays):0.00},{WinRate(random[plays.Key]):0.00},{median}");
+        }
         return skilled.Concat(random).SelectMany(plays => plays).Any(play => play.Ending > Ending.Lost) ? 1 : 0;
     }
 

@@ -14,7 +14,8 @@ sealed class PlayOptions(int usualPlays, string playsMeaning)
         DefaultValueFactory = _ => [.. Enumerable.Range(1, SizeScroll.LastLevel)],
     };
 
-    public Option<uint> Plays { get; } = new("--plays") { Description = playsMeaning, DefaultValueFactory = _ => (uint)usualPlays };
+    public Option<uint> Plays { get; } =
+        new("--plays") { Description = playsMeaning, DefaultValueFactory = _ => (uint)usualPlays };
 
     public Option<int> Seed { get; } = new("--seed") { Description = "The first play's seed.", DefaultValueFactory = _ => 1 };
 

@@ -2,7 +2,9 @@ using System.Text.RegularExpressions;
 
 namespace Zestoria.Playtest;
 
-/// <summary><c>playtest draw</c> turns the level sketches into the game's files, and <c>playtest tune</c> fills in their numbers.</summary>
+/// <summary>
+/// <c>playtest draw</c> turns the level sketches into the game's files, and <c>playtest tune</c> fills in their numbers.
+/// </summary>
 static class SketchCommands
 {
     const int FewestMoves = 12, MostMoves = 40, TrialMoves = 50;
@@ -32,7 +34,8 @@ static class SketchCommands
                 File = files[MapBuilding.FileOf(level)],
                 TrialMoves = setting == "moves" ? TrialMoves : null,
             }))
-                Rewrite(plays.Key, setting, setting == "moves" ? Moves(sketches.Single(sketch => sketch.Number == plays.Key), plays) : Stars(plays));
+                Rewrite(plays.Key, setting,
+                    setting == "moves" ? Moves(sketches.Single(sketch => sketch.Number == plays.Key), plays) : Stars(plays));
             WriteFiles();
         });
         return command;
@@ -44,7 +47,7 @@ static class SketchCommands
         int extra = GamePlayController.ExtraMovesOf(sketch.Number);
         int moves = Enumerable.Range(FewestMoves + extra, MostMoves - FewestMoves - extra + 1)
             .MinBy(limit => Math.Abs(WinRate(limit) - sketch.Aim));
-        Console.WriteLine($"level={sketch.Number} moves={moves} wins={WinRate(moves):0.00} aim={sketch.Aim:0.00} median={needed.Quantile(0.5f)}");
+        Console.WriteLine($"level={sketch.Number} moves={moves} wins={WinRate(moves):0.00} aim={sketch.Aim:0.00}");
         return $"{moves - extra}";
 
         float WinRate(int limit) => needed.Count(swaps => swaps <= limit) / (float)needed.Count;
@@ -54,13 +57,15 @@ static class SketchCommands
     static string Stars(IEnumerable<Outcome> plays)
     {
         List<int> scores = [.. plays.Where(play => play.Ending == Ending.Won).Select(play => play.Score)];
-        return string.Join(' ', new[] { scores.Quantile(0) * 2 / 3, scores.Quantile(0.4f), scores.Quantile(0.75f) }.Select(score => score / 50 * 50));
+        int[] thresholds = [scores.Quantile(0) * 2 / 3, scores.Quantile(0.4f), scores.Quantile(0.75f)];
+        return string.Join(' ', thresholds.Select(score => score / 50 * 50));
     }
 
     static void Rewrite(int level, string setting, string value)
     {
         foreach (string file in LevelSketch.Files)
-            File.WriteAllText(file, Regex.Replace(File.ReadAllText(file), $@"(?m)(^level {level} (?:.+\n)+?{setting} ).*", $"${{1}}{value}"));
+            File.WriteAllText(file,
+                Regex.Replace(File.ReadAllText(file), $@"(?m)(^level {level} (?:.+\n)+?{setting} ).*", $"${{1}}{value}"));
     }
 
     static void WriteFiles()

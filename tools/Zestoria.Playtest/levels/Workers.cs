@@ -39,7 +39,8 @@ static class Workers
                 try
                 {
                     await worker.StandardInput.WriteLineAsync(JsonSerializer.Serialize(plays[i]));
-                    string answer = await worker.StandardOutput.ReadLineAsync().WaitAsync(Patience) ?? throw new IOException("The game crashed.");
+                    string answer = await worker.StandardOutput.ReadLineAsync().WaitAsync(Patience)
+                        ?? throw new IOException("The game crashed.");
                     outcomes[i] = JsonSerializer.Deserialize<Outcome>(answer)!;
                 }
                 catch (Exception error) when (error is IOException or TimeoutException)
@@ -56,7 +57,8 @@ static class Workers
     static Process Start()
     {
         string[] command = Subprocess.Self(CommandName);
-        return Process.Start(new ProcessStartInfo(command[0], command[1..]) { RedirectStandardInput = true, RedirectStandardOutput = true })!;
+        return Process.Start(
+            new ProcessStartInfo(command[0], command[1..]) { RedirectStandardInput = true, RedirectStandardOutput = true })!;
     }
 
     static void Stop(Process worker)

@@ -162,7 +162,8 @@ public static class BoardTemplates
             render = belt,
             mark = conveyor =>
             {
-                rails.Sprite = belt.Sprite == Art.Cells.ConveyorLine ? Art.Cells.ConveyorLineRails : Art.Cells.ConveyorCornerRails;
+                rails.Sprite = belt.Sprite == Art.Cells.ConveyorLine
+                    ? Art.Cells.ConveyorLineRails : Art.Cells.ConveyorCornerRails;
                 var step = Grid.GetMapStepWithDirection(conveyor.Heading);
                 heading.Turned(float.RadiansToDegrees(MathF.Atan2(step.Y, step.X)));
             },

@@ -8,16 +8,19 @@ public static partial class Ui
     /// <summary>The lower lip lifts the middle of a button's face by this share of its height.</summary>
     const float Lift = 3 / ButtonHeight;
 
-    public static SceneObject Button(string caption, Action onClick, ButtonLook look, Point at = default, Point? size = null, Sprite? icon = null) =>
+    public static SceneObject Button(string caption, Action onClick, ButtonLook look,
+        Point at = default, Point? size = null, Sprite? icon = null) =>
         Pill(caption, look, at, size, icon).With(new Button(onClick) { DisabledSprite = Art.Ui.ButtonGrey });
 
-    public static SceneObject Button(Sprite icon, Action onClick, ButtonLook look, Point at = default, float size = ButtonHeight) =>
+    public static SceneObject Button(Sprite icon, Action onClick, ButtonLook look,
+        Point at = default, float size = ButtonHeight) =>
         Round(icon, look, at, size).With(new Button(onClick) { DisabledSprite = Art.Ui.RoundGrey });
 
     /// <summary>The red cross on the corner of a card of the given size.</summary>
     public static SceneObject CloseButton(Action onClick, Point card) => CloseFace(card).With(new Button(onClick));
 
-    public static SceneObject CloseFace(Point card) => Round(Art.Icons.Close, ButtonLook.Close, (card.X / 2 - 14, card.Y / 2 - 14), 44);
+    public static SceneObject CloseFace(Point card) =>
+        Round(Art.Icons.Close, ButtonLook.Close, (card.X / 2 - 14, card.Y / 2 - 14), 44);
 
     /// <summary>The face of a button with a caption and perhaps an icon before it, such as the coin of a price.</summary>
     public static SceneObject Pill(string caption, ButtonLook look, Point at = default, Point? size = null, Sprite? icon = null)
@@ -32,5 +35,6 @@ public static partial class Ui
 
     /// <summary>The face of a round button.</summary>
     public static SceneObject Round(Sprite icon, ButtonLook look, Point at = default, float size = ButtonHeight) =>
-        Picture(look.Round, at, (size, size)).Named(NameOf(icon)).Holding(Picture(icon, (0, size * Lift), (size * 0.56f, size * 0.56f)));
+        Picture(look.Round, at, (size, size)).Named(NameOf(icon))
+            .Holding(Picture(icon, (0, size * Lift), (size * 0.56f, size * 0.56f)));
 }

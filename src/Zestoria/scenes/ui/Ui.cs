@@ -1,6 +1,8 @@
 namespace Zestoria;
 
-/// <summary>The parts that every screen is made of, in canvas units. Each call builds an object that is not yet in a scene.</summary>
+/// <summary>
+/// The parts that every screen is made of, in canvas units. Each call builds an object that is not yet in a scene.
+/// </summary>
 public static partial class Ui
 {
     public static readonly Point FullScreen = (Canvas.Width, Canvas.Height);
@@ -43,7 +45,8 @@ public static partial class Ui
             .With(new Image(Sprite.Solid) { Color = Color.Black.Faded(opacity), BlocksPointer = true });
 
     /// <summary>A dimmer that slides with its panel, tall enough to cover the view wherever the panel is parked.</summary>
-    public static SceneObject FollowingDimmer(float opacity = 0.7f) => Dimmer("Backdrop", opacity).Sized(Canvas.Width, 4 * Canvas.Height);
+    public static SceneObject FollowingDimmer(float opacity = 0.7f) =>
+        Dimmer("Backdrop", opacity).Sized(Canvas.Width, 4 * Canvas.Height);
 
     /// <summary>A picture before slowly turning rays.</summary>
     public static SceneObject Showpiece(SceneObject picture, Point at) =>

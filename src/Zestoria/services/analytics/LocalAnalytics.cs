@@ -4,7 +4,9 @@ namespace Zestoria;
 
 public sealed record AnalyticsOptions(bool CrashReporting, bool Log, string LogLevel, bool Messaging);
 
-/// <summary>Stands in for the analytics services: every call becomes a line of JSON in a bounded file, and nothing is sent.</summary>
+/// <summary>
+/// Stands in for the analytics services: every call becomes a line of JSON in a bounded file, and nothing is sent.
+/// </summary>
 public sealed class LocalAnalytics(string path) : IDisposable
 {
     public const string FileName = "analytics.jsonl";
@@ -20,7 +22,8 @@ public sealed class LocalAnalytics(string path) : IDisposable
 
     public void StartCollection() => Append("collection", new() { ["enabled"] = true, ["app"] = "default" });
 
-    public void SendCustomEvent(string name, Dictionary<string, object>? parameters) => AppendEvent(EngineService, name, parameters);
+    public void SendCustomEvent(string name, Dictionary<string, object>? parameters) =>
+        AppendEvent(EngineService, name, parameters);
 
     public void SendEvent(string name, Dictionary<string, string>? parameters) => AppendEvent(EventService, name, parameters);
 

@@ -1,6 +1,8 @@
 namespace Zestoria;
 
-/// <summary>Every sound of the game. Each is synthesised from the score of the same name in <c>assets/sound/scores/</c>.</summary>
+/// <summary>
+/// Every sound of the game. Each is synthesised from the score of the same name in <c>assets/sound/scores/</c>.
+/// </summary>
 public static class Clips
 {
     public static readonly AudioClip Click = new(nameof(Click));

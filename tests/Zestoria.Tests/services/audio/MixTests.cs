@@ -42,7 +42,8 @@ public sealed class MixTests : IDisposable
                     cascade[frame * 2 * AudioClip.SampleRate / 60 + i] += sample * shot.Volume;
         }
 
-        float loudestMusic = music.musicClips.Zip(music.bg_Volume).Skip(1).Max(track => Rendered[track.First].Max() * track.Second);
+        float loudestMusic = music.musicClips.Zip(music.bg_Volume).Skip(1)
+            .Max(track => Rendered[track.First].Max() * track.Second);
         Assert.InRange(cascade.Max(Math.Abs) + loudestMusic, 2 * loudestMusic, MinusOneDecibel);
     }
 }
