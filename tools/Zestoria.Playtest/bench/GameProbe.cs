@@ -60,7 +60,7 @@ static class GameProbe
     /// <summary>The frame thread's mean bytes a frame, once the hint has begun to sway.</summary>
     static double AllocatedAtRest(GameDriver game)
     {
-        game.Run(RestSeconds);
+        game.Run(GameConstants.TIME_DELAY_BEFORE_SHOWING_HELP + 1);
         var (bytes, frame) = (GC.GetAllocatedBytesForCurrentThread(), Time.Frame);
         game.Run(RestSeconds);
         return (double)(GC.GetAllocatedBytesForCurrentThread() - bytes) / (Time.Frame - frame);
