@@ -17,7 +17,7 @@ public static class CharacterAnimation
     }
 
     /// <summary>A winner's exit: after a second of cheering it strolls off to the left.</summary>
-    public static IEnumerable<Wait> CheerAndLeave(this Rig rig, Action? onLeaving = null)
+    public static IEnumerable<Wait> OutPutObj(this Rig rig, Action? onLeaving = null)
     {
         rig.AnimationWinOrLose(Contance.THANG, loop: true);
         yield return Wait.Seconds(1);

@@ -27,9 +27,7 @@ public sealed class Clear_JuiceScript : Component
         {
             Tween.Spin(cracker, -360, 0.5f).Repeat();
             Tween.Scale(cracker, 0.4f, 1);
-            EffectGoal.CollectFood(cracker, grid.Position, plate.Position, FlightSeconds)
-                .Then(cracker.Destroy).Then(Object, ScaleItem);
-            Level.Flow.ExpectGoal(FlightSeconds);
+            CollectCracker(cracker, grid.Position, plate.Position);
         });
         Level.Flow.ExpectGoal(GrowSeconds);
     }
@@ -37,6 +35,12 @@ public sealed class Clear_JuiceScript : Component
     public void Clear_Juice_Lose() => Dog.AnimationWinOrLose(Contance.THUA, loop: true);
 
     protected override void OnStart() => countCrack.Text = $"{crackToCollect = cookieOrigin = Contance.CRACK}";
+
+    void CollectCracker(SceneObject obj, Vector3 start, Vector3 end)
+    {
+        EffectGoal.CollectFood(obj, start, end, FlightSeconds).Then(obj.Destroy).Then(Object, ScaleItem);
+        Level.Flow.ExpectGoal(FlightSeconds);
+    }
 
     /// <summary>A cracker has landed.</summary>
     void ScaleItem()
@@ -51,7 +55,7 @@ public sealed class Clear_JuiceScript : Component
             return;
         Bg_item.SetActive(false);
         Contance.GAME_WIN = true;
-        StartRoutine(Dog.CheerAndLeave(() => plate.Object.SetActive(false)));
+        StartRoutine(Dog.OutPutObj(() => plate.Object.SetActive(false)));
     }
 
     void UpgradePlate(long currentCookie)

@@ -57,7 +57,7 @@ public sealed partial class BossScript
 
         blocker.Object.Position = new Vector3(0, Position.Y + 1.5f, BlockerDepth);
         EffectGoal.CollectFood(blocker.Object, new Vector3(0, Position.Y + 0.8f, BlockerDepth), old.Position, swing: 1)
-            .Then(() => blocker.mainRender.Object.SetActive(true));
+            .Then(() => Done_Move(blocker));
         Tween.After(BlockerLanding, () =>
         {
             blocker.Object.LocalPosition = Vector3.Zero;
@@ -67,8 +67,10 @@ public sealed partial class BossScript
         Level.Flow.HoldBoard(BlockerLanding);
     }
 
+    static void Done_Move(Tile blocker) => blocker.mainRender.Object.SetActive(true);
+
     /// <summary>The flight is only for show: the hit comes by its own timer.</summary>
-    void Throw(GoalKind kind, Vector3 start)
+    void CreateEffectColor(GoalKind kind, Vector3 start)
     {
         var (list, picture) = kind.Name switch
         {

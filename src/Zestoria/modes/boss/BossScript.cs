@@ -26,7 +26,7 @@ public sealed partial class BossScript : Component
         int goal = listGoal.FindIndex(goal => goal.Kind.Contains(type, StringComparison.Ordinal));
         if (goal < 0 || Contance.GAME_WIN)
             yield break;
-        Throw(GoalKind.Named(type)!, tile.Position);
+        CreateEffectColor(GoalKind.Named(type)!, tile.Position);
         Level.Flow.ExpectGoal(EffectGoal.Seconds);
         yield return Wait.Seconds(EffectGoal.Seconds);
         LoadModeGame.ScaleItem(Goal_Boss.Children[goal]);

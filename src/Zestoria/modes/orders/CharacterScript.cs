@@ -31,15 +31,16 @@ public sealed class CharacterScript : Component
 
     public bool Wants(string kind) => Object.Name.Contains(kind, StringComparison.Ordinal);
 
-    public void SetOrder(P_Goal_Object goal)
+    public void SetName(string type)
     {
-        SetOValue(goal.value_Goal_Object);
-        SetValue(goal.value_Goal_Object);
         EngineLog.Info("Setname");
-        Object.Name = "Goal " + goal.Kind;
-        if (!goal.IsColor)
-            EngineLog.Info("_type");
-        Kind = GoalKind.Named(goal.Kind);
+        Object.Name = "Goal " + type;
+    }
+
+    /// <summary>The kind gives the bubble its icon, and the glass its fill stages.</summary>
+    public void SetSprite(string type)
+    {
+        Kind = GoalKind.Named(type);
         _sprite.Sprite = Kind?.Icon;
     }
 
@@ -57,7 +58,7 @@ public sealed class CharacterScript : Component
         skeAnimation.SortingOrder = BehindTheWaiting;
         skeAnimation.AnimationWinOrLose(Contance.DI, loop: true);
         StartRoutine(ShowGlass());
-        Glide.AtSpeed(Object, pos, WalkSpeed).Eased(Ease.Linear).Then(Object, FinishInput);
+        Glide.AtSpeed(Object, pos, WalkSpeed).Eased(Ease.Linear).Then(Object, UpInput);
     }
 
     public void UpgradeGlass() =>
@@ -83,20 +84,34 @@ public sealed class CharacterScript : Component
         SoundController.sound.OrderSound();
     }
 
-    void FinishInput()
+    void UpInput()
     {
         skeAnimation.AnimationHit(Contance.NGOI);
+        FinishInput();
+    }
+
+    void FinishInput()
+    {
         actived = true;
         Bg_item.SetActive(true);
-        Tween.Scale(Bg_item, Bg_item.LocalScale * 1.25f, PulseSeconds).PingPong(2);
+        ScaleItem();
     }
+
+    void ScaleItem() => Tween.Scale(Bg_item, Bg_item.LocalScale * 1.25f, PulseSeconds).PingPong(2);
 
     IEnumerable<Wait> FinishOrder()
     {
         skeAnimation.AnimationWinOrLose(Contance.THANG, loop: false);
         yield return Wait.Seconds(timeWin);
+        DownOutput();
+    }
+
+    void DownOutput()
+    {
         Bg_item.SetActive(false);
         skeAnimation.AnimationWinOrLose(Contance.DI, loop: true);
-        Glide.AtSpeed(Object, Position - ExitDistance * Vector3.UnitX, ExitSpeed).Eased(Ease.Linear).Then(Object, Object.Destroy);
+        Glide.AtSpeed(Object, Position - ExitDistance * Vector3.UnitX, ExitSpeed).Eased(Ease.Linear).Then(Object, DestroyOrder);
     }
+
+    void DestroyOrder() => Object.Destroy();
 }

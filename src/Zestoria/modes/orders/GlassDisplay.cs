@@ -11,15 +11,12 @@ public sealed class GlassDisplay(Image vessel, Image heap) : Component
 
     public SceneObject Vessel => vessel.Object;
 
-    public void Prepare(GoalKind? kind)
+    /// <summary>Puts out the empty vessel of a new order.</summary>
+    public void SetGlassFirst(GoalKind? kind)
     {
         isPlate = kind?.Name == Contance.MUFFIN;
         vessel.Sprite = kind?.Vessel ?? Art.Counter.Glass;
-        Object.LocalPosition = new Vector3(Object.LocalPosition.X, isPlate ? PlateY : GlassY, 0);
-        Vessel.Sized(GlassSize, GlassSize).SetScale(isPlate ? 0.75f : 1);
-        if (isPlate)
-            vessel.SetNativeSize();
-        heap.Object.SetActive(false);
+        SetTranfromGlass();
     }
 
     public void Appear()
@@ -36,5 +33,14 @@ public sealed class GlassDisplay(Image vessel, Image heap) : Component
             heap.Object.SetActive(isPlate);
         }
         Object.Get<Animator>()!.Play(FillClip);
+    }
+
+    void SetTranfromGlass()
+    {
+        Object.LocalPosition = new Vector3(Object.LocalPosition.X, isPlate ? PlateY : GlassY, 0);
+        Vessel.Sized(GlassSize, GlassSize).SetScale(isPlate ? 0.75f : 1);
+        if (isPlate)
+            vessel.SetNativeSize();
+        heap.Object.SetActive(false);
     }
 }

@@ -30,7 +30,10 @@ public sealed partial class LoadModeGame
             if (listGoal.Count == 0)
                 continue;
             bool isFirstCharacter = slot == 0 && Contance.NUMBER_LEVEL == Lv1Introduce.OrderLevel;
+            bool isColor = listGoal.Peek().IsColor;
             var customer = CreateCustomer(isFirstCharacter ? itemGoal[FirstCustomer] : Dice.Pick(itemGoal));
+            if (!isColor)
+                EngineLog.Info("_type");
             customer.SetID(slot);
             if (slot < Spots)
             {
@@ -53,7 +56,11 @@ public sealed partial class LoadModeGame
     CharacterScript CreateCustomer(Func<SceneObject> template)
     {
         var customer = Scenes.Spawn(template(), pos.Children[Spots].Position).Get<CharacterScript>()!;
-        customer.SetOrder(listGoal.Dequeue());
+        var goal = listGoal.Dequeue();
+        customer.SetOValue(goal.value_Goal_Object);
+        customer.SetValue(goal.value_Goal_Object);
+        customer.SetName(goal.Kind);
+        customer.SetSprite(goal.Kind);
         // Whoever is waiting there already sets off when the served customer has cheered.
         customer.Appear(after: tempGoal.Children.Count > 0 ? customer.timeWin + ClearOfEntry : 0);
         return customer;
@@ -61,7 +68,7 @@ public sealed partial class LoadModeGame
 
     void SendToCounter(CharacterScript customer)
     {
-        customer.Glass!.Prepare(customer.Kind);
+        customer.Glass!.SetGlassFirst(customer.Kind);
         customer.InputOrder(pos.Children[customer._id].Position);
     }
 

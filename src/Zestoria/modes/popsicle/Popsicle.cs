@@ -20,11 +20,6 @@ public sealed class Popsicle : Component
     public PopsicleType popsicleType;
     public bool collected;
 
-    /// <summary>Columns and rows, as the size's name gives them.</summary>
-    public (int Width, int Height) Block => ($"{popsicleType}"[^3] - '0', $"{popsicleType}"[^1] - '0');
-
-    public bool IsSquare => Block.Width == Block.Height;
-
     public bool IsFree =>
         gridList.Count > 0 && gridList.TrueForAll(cell => cell.gridData.gridDynamicType != GridDynamicType.ICE_GRID);
 
@@ -34,13 +29,13 @@ public sealed class Popsicle : Component
 
     public void RemoveGrid(Grid cell) => gridList.Remove(cell);
 
-    /// <param name="popsicleSprites">The square picture and the upright one, each drawn from its bottom-left corner.</param>
-    public void SetProperties(PopsicleType type, Sprite[] popsicleSprites)
+    /// <param name="sprite">The square picture or the upright one, drawn from its bottom-left corner.</param>
+    public void SetProperties(PopsicleType type, Sprite sprite)
     {
         SetSize(type);
-        var (width, height) = Block;
+        var (width, height) = PopsicleController.GetPopsicleSize(type);
         bool liesDown = width > height;
-        render.Sprite = popsicleSprites[IsSquare ? 0 : 1];
+        render.Sprite = sprite;
         render.Object.Scaled(Math.Min(width, height)).Turned(liesDown ? 270 : 0).At(-0.5f, liesDown ? height - 0.5f : -0.5f);
         bed.At((width - 1) / 2f, (height - 1) / 2f);
         badge.At(0.08f - width / 2f, height / 2f - 0.08f);

@@ -5,6 +5,8 @@ namespace Zestoria;
 /// <summary>The popsicle mode: a popsicle without ice over it flies to the penguins, and the last one wins.</summary>
 public sealed class PopsicleController : Component
 {
+    public enum PopsicleSpriteIndex { SQUARE, RECTANGLE }
+
     /// <summary>From the freeing: it sets off, is eaten, and is counted.</summary>
     const float TakeOff = 0.2f, Eaten = 0.8f, Counted = 0.9f;
 
@@ -21,6 +23,10 @@ public sealed class PopsicleController : Component
     public Rig ObjectPopsicle = null!;
     public int posicleCollect;
 
+    /// <summary>Columns and rows, as the size's name gives them.</summary>
+    public static (int Width, int Height) GetPopsicleSize(Popsicle.PopsicleType type) =>
+        ($"{type}"[^3] - '0', $"{type}"[^1] - '0');
+
     /// <summary>The entry names the block's top-left cell.</summary>
     public Popsicle? CreateNewPopsicle(P_Popsicle pPopsicle)
     {
@@ -31,8 +37,8 @@ public sealed class PopsicleController : Component
             return null;
         }
         var popsicle = Scenes.Spawn(popsiclePrefab()).Get<Popsicle>()!;
-        popsicle.SetProperties(size, popsicleSprites);
-        var (width, height) = popsicle.Block;
+        var (width, height) = GetPopsicleSize(size);
+        popsicle.SetProperties(size, Picture(width == height ? PopsicleSpriteIndex.SQUARE : PopsicleSpriteIndex.RECTANGLE));
         long bottom = top - height + 1L;
         if (Level.Map.CellAt(left, bottom) is { } anchor)
         {
@@ -66,14 +72,17 @@ public sealed class PopsicleController : Component
 
     protected override void OnStart() => countPopsicle.Text = $"{posicleCollect = Contance.popsiclesToCollect}";
 
-    static void Lift(Popsicle popsicle)
+    Sprite Picture(PopsicleSpriteIndex index) => popsicleSprites[(int)index];
+
+    void Lift(Popsicle popsicle)
     {
+        bool isSquare = popsicle.render.Sprite == Picture(PopsicleSpriteIndex.SQUARE);
         popsicle.bed.SetActive(false);
         popsicle.render.SortingLayer = SortingLayer.Effect;
         Scenes.Spawn(popsicle.stars(), popsicle.Position).Destroy(3);
         Tween.Scale(popsicle.Object, 1.2f, 0.1f);
         Tween.Move(popsicle.Object, new Vector3(popsicle.Position.X, popsicle.Position.Y - 0.5f, 0), 0.25f);
-        Tween.Scale(popsicle.render.Object, new Vector2(1, popsicle.IsSquare ? 1 : 0.5f), 0.7f);
+        Tween.Scale(popsicle.render.Object, new Vector2(1, isSquare ? 1 : 0.5f), 0.7f);
         Tween.Rotate(popsicle.render.Object, 0, 0.1f);
     }
 
@@ -99,6 +108,6 @@ public sealed class PopsicleController : Component
             return;
         item.SetActive(false);
         Contance.GAME_WIN = true;
-        StartRoutine(ObjectPopsicle.CheerAndLeave());
+        StartRoutine(ObjectPopsicle.OutPutObj());
     }
 }

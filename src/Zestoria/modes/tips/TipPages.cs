@@ -42,7 +42,7 @@ public static partial class TipPages
             new TipStep(1.5f, Move(5, 2), Move(2, 5, 0.45f, Clear(Span(0, 5))))),
 
         new("Match fruit next to a cow to serve milk!",
-            [.. On(Red, (3, 0), (3, 1), (4, 2)), .. Waiting(Milk, (2, 0), (2, 1), (2, 2))],
+            [.. On(Red, (3, 0), (3, 1), (4, 2)), .. Waiting(milk1, (2, 0), (2, 1), (2, 2))],
             new TipStep(2.5f, Move(2, (3, 2), then: [Clear(0, 1, 2), CowsSmile, ServeMilk(3), ServeMilk(4), ServeMilk(5)])))
         { Props = board => Array.ForEach(board.cow, cow => cow.SetActive(true)) },
 

@@ -12,7 +12,7 @@ static class TipVocabulary
     public static readonly TipRole GreenColumnBreaker = () => Pieces.columnBreakerSprite[1];
     public static readonly TipRole Coconuts = () => Pieces.coconutSprite[0], Drink = () => Pieces.coconutSprite[1];
     public static readonly TipRole Cake = () => Pieces.muffinSprite[0], Bees = () => Pieces.beeSprite;
-    public static readonly TipRole Milk = () => Art.Pieces.Milk;
+    public static readonly TipRole milk1 = () => Art.Pieces.Milk;
     public static readonly TipRole Cage = () => Pieces.iceCageSprite, Cube = () => Pieces.iceCubeSprite;
     public static readonly TipRole JamPot = () => Pieces.yogurtCupSprite, Jam = () => Pieces.yogurtSprite;
     public static readonly TipRole Cracker = Layer(0), Honey = Layer(3), Frost = Layer(4);
