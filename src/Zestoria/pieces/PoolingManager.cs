@@ -23,7 +23,10 @@ public sealed class PoolingManager : Component
     /// <summary>The place of white in the lists by colour.</summary>
     public static int White => GameConstants.MAX_COLOR;
 
-    public void InitPool()
+    /// <summary>Only pieces are made ahead; the effect lists fill as effects are handed back.</summary>
+    public void InitPool() => InitTilePooling();
+
+    public void InitTilePooling()
     {
         if (tileList.Count >= GameConstants.TILE_POOLING_NUMBER)
             return;

@@ -3,8 +3,9 @@ namespace Zestoria;
 /// <summary>The reshuffle's bottle. Each step begins after a delay and answers how long it lasts.</summary>
 public sealed class NoMoreMoveBottle
 {
-    const float TravelSeconds = 0.5f, CapSeconds = 0.2f, ReturnSeconds = 1;
+    const float TravelSeconds = 0.5f, CapSeconds = 0.2f, ReturnSeconds = 1, FlightShare = 0.75f;
     const float changeLayerToTileTime = 0.1f, changeLayerToEffectTime = 0.5f;
+    const SortingLayer tileLayerName = SortingLayer.Tile, effectLayerName = SortingLayer.Effect;
     const int OrderInBottle = 2;
 
     /// <summary>The size of the pieces in the bottle, and the radius of their heap, in cells.</summary>
@@ -36,7 +37,7 @@ public sealed class NoMoreMoveBottle
     {
         animating = true;
         return Travel(delayTime, originPoint, showupPoint, () =>
-            Tween.After(changeLayerToTileTime, () => midleBottle.SortingLayer = SortingLayer.Tile));
+            Tween.After(changeLayerToTileTime, () => midleBottle.SortingLayer = tileLayerName));
     }
 
     public float HideBottle(float delayTime) => Travel(delayTime, showupPoint, originPoint, () => animating = false);
@@ -55,7 +56,7 @@ public sealed class NoMoreMoveBottle
     /// <summary>Answers the moment at which the piece is inside, delay included.</summary>
     public float PutTileInBottle(Tile t, float delayTime)
     {
-        float flight = PreConvertingEffect(1, t.Object, bottomPoint, out _) * GameConstants.TIME_FIRE_ROCKET;
+        float flight = PreConvertingEffect(1, t.Object, bottomPoint, out _) * FlightShare;
         return delayTime + Step(delayTime, flight, () =>
         {
             FlyThroughMouth(t, bottomPoint.Position, flight);
@@ -71,7 +72,7 @@ public sealed class NoMoreMoveBottle
             Tween.Move(bottleBase, bottleBase.Position + topPoint.Position / 3, 0.1f).PingPong(2);
         foreach (var tile in tileList.Where(tile => tile.grid != null))
             Pour(tile, tile.grid!);
-        Tween.After(changeLayerToEffectTime, () => midleBottle.SortingLayer = SortingLayer.Effect);
+        Tween.After(changeLayerToEffectTime, () => midleBottle.SortingLayer = effectLayerName);
         tileList.Clear();
     });
 

@@ -17,7 +17,10 @@ public static class Cow
             return;
         if (_ANIMATION_NAME == ANIMATION_NAME)
             Level.Effects.CreateEffectTileType(tile);
-        tile.enhanceRender.Object.GetInChildren<Rig>()?.Play(_ANIMATION_NAME, loop: true);
+        if (tile.enhanceRender.Object.GetInChildren<Rig>() is { } head)
+            head.Play(_ANIMATION_NAME, loop: true);
+        else
+            EngineLog.Error($"The cow has no rig to play \"{_ANIMATION_NAME}\" on.");
     }
 }
 

@@ -80,8 +80,10 @@ public sealed partial class EffectController : Component
             Blast(effectBombBreak[(int)bomb.Color](), grid, seconds);
     }
 
-    /// <summary>The blast of both small rainbows.</summary>
     public void CreateXRainBow(Grid grid, float seconds) => Blast(xRainbow(), grid, seconds);
+
+    /// <summary>Both small rainbows have the same blast.</summary>
+    public void CreateBombRainBow(Grid grid, float seconds) => CreateXRainBow(grid, seconds);
 
     static void Blast(SceneObject blast, Grid grid, float seconds) => Scenes.Spawn(blast, grid.Position).Destroy(seconds);
 

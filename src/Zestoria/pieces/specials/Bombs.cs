@@ -29,28 +29,33 @@ public static class BombBreaker
 /// <summary>The small rainbow that clears its four side neighbours.</summary>
 public static class BombRainbow
 {
-    public static void Activate(Grid grid) => Burst(grid, DIRECTIONS_TILE_CLEAR_AFFECTING);
+    public static void Activate(Grid grid) => Burst(grid, DIRECTIONS_TILE_CLEAR_AFFECTING, Level.Effects.CreateBombRainBow);
 
-    internal static void Burst(Grid grid, Grid.Direction[] directions)
+    internal static void Burst(Grid grid, Grid.Direction[] directions, Action<Grid, float> showBlast)
     {
         foreach (var direction in directions)
             SpecialPiece.Walk(grid, direction, reach: 1, tintsSugar: false);
-        Level.Effects.CreateXRainBow(grid, 0.4f);
+        showBlast(grid, 0.4f);
     }
 }
 
 /// <summary>The small rainbow that clears its four diagonal neighbours.</summary>
 public static class XRainbow
 {
-    public static void Activate(Grid grid) => BombRainbow.Burst(grid, DIRECTIONS_TILE_CLEAR_X);
+    public static void Activate(Grid grid) => BombRainbow.Burst(grid, DIRECTIONS_TILE_CLEAR_X, Level.Effects.CreateXRainBow);
 }
 
 /// <summary>What a square sends: it turns a piece of its colour elsewhere into a line breaker.</summary>
 public static class Rocket
 {
-    public static void TransformProcess(Tile source, Tile dest, TileType tileType)
+    /// <summary>Without a destination no rocket flies. The board is held for the real flight, whatever is answered.</summary>
+    public static float TransformProcess(Tile? source, Tile? dest, TileType tileType)
     {
-        dest.isTransforming = true;
-        Level.Flow.HoldBoard(Level.Effects.CreateEffectRocket(source, dest, tileType));
+        if (source != null && dest != null)
+        {
+            dest.isTransforming = true;
+            Level.Flow.HoldBoard(Level.Effects.CreateEffectRocket(source, dest, tileType));
+        }
+        return TIME_FIRE_ROCKET + TIME_TRANSFORM_PROCESS;
     }
 }
