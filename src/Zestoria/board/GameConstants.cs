@@ -21,6 +21,9 @@ public static class GameConstants
     public const int MAX_COLOR = 6;
     public const int numberStateFountain = 4;
 
+    /// <summary>The fewest and the most layers of ice or cracker that have a picture.</summary>
+    public const int GRID_DYNAMIC_DATA_1X = 1, GRID_DYNAMIC_DATA_3X = 3;
+
     /// <summary>The bound of random draws and of re-rolls.</summary>
     public const int MAX_RESET = 200;
 
@@ -33,6 +36,8 @@ public static class GameConstants
     public const string cracker_grid = "cracker", honey_grid = "honey", ice_grid = "ice";
     public const string conveyor_belt = "conveyor_belt", spawner = "spawner", popsicle = "popsicle";
     public const string portal_inlet = "portal_inlet", portal_outlet = "portal_outlet";
+    public const string up_conveyor_direction = "up", down_conveyor_direction = "down";
+    public const string left_conveyor_direction = "left", right_conveyor_direction = "right";
 
     public const float SPEED_SWAP_TILE = 0.19f;
     public const float SPEED_PER_GRID = 0.1f;

@@ -23,9 +23,10 @@ public sealed class ConveyorBeltController
         return true;
     }
 
-    Conveyor? BeltFrom(Conveyor conveyor) => conveyorBeltList.Find(belt => belt.fromConveyor == conveyor)?.toConveyor;
+    /// <summary>The end of the belt that starts at the conveyor, if one does.</summary>
+    Conveyor? CheckConveyorInBelt(Conveyor conveyor) => conveyorBeltList.Find(belt => belt.fromConveyor == conveyor)?.toConveyor;
 
-    Conveyor? Next(Conveyor conveyor) => BeltFrom(conveyor) ?? conveyor.GetDestGrid()?.conveyor;
+    Conveyor? Next(Conveyor conveyor) => CheckConveyorInBelt(conveyor) ?? conveyor.GetDestGrid()?.conveyor;
 
     /// <summary>Only a path that closes can move without losing or doubling a piece.</summary>
     List<Conveyor> FindClosedPaths()
@@ -49,7 +50,7 @@ public sealed class ConveyorBeltController
         cell.SetDynamicComponent(load.DynamicHolder);
         cell.SetStaticComponent(load.StaticHolder);
         cell.SetTile(load.Tile);
-        if (BeltFrom(conveyor) is { } start)
+        if (CheckConveyorInBelt(conveyor) is { } start)
         {
             Vector3 destFrom = conveyor.GetDestPosition() - cell.Place, sourceTo = start.GetSourcePosition() - cell.Place;
             cell.MoveDynamicComponentByBelt(destFrom, sourceTo, StepSeconds / 2, StepSeconds / 2);

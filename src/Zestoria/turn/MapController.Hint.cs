@@ -7,7 +7,8 @@ public sealed partial class MapController
 
     public Tile? helpTile1, helpTile2;
 
-    Tween? sway1, sway2;
+    /// <summary>Their sways, while the hint shows.</summary>
+    Tween? helpTile1ID, helpTile2ID;
 
     public void SetHelpGrid(Grid grid, Grid swapGrid)
     {
@@ -19,18 +20,17 @@ public sealed partial class MapController
     {
         if (helpTile1?.grid == null || helpTile2?.grid == null)
             return;
-        (sway1, sway2) = (Sway(helpTile1, helpTile2), Sway(helpTile2, helpTile1));
-
-        static Tween Sway(Tile tile, Tile towards) =>
-            Tween.Move(tile.Object, Vector3.Lerp(tile.Position, towards.Position, SwayShare), GameConstants.TIME_MOVE_HELP)
-                .PingPong();
+        var moveForwardTileHelp1 = Vector3.Lerp(helpTile1.Position, helpTile2.Position, SwayShare);
+        var moveForwardTileHelp2 = Vector3.Lerp(helpTile2.Position, helpTile1.Position, SwayShare);
+        helpTile1ID = Tween.Move(helpTile1.Object, moveForwardTileHelp1, GameConstants.TIME_MOVE_HELP).PingPong();
+        helpTile2ID = Tween.Move(helpTile2.Object, moveForwardTileHelp2, GameConstants.TIME_MOVE_HELP).PingPong();
     }
 
     /// <summary>Also forgets the pair, until the next search for a move.</summary>
     public void HideHelp()
     {
-        Stop(ref helpTile1, ref sway1);
-        Stop(ref helpTile2, ref sway2);
+        Stop(ref helpTile1, ref helpTile1ID);
+        Stop(ref helpTile2, ref helpTile2ID);
 
         static void Stop(ref Tile? tile, ref Tween? sway)
         {

@@ -12,19 +12,32 @@ public sealed class TileManagerMatch3
 
     public TileData GetTileData(Grid grid)
     {
-        var own = spawnerList.Find(spawner => spawner.row == grid.gridPosition.Row && spawner.column == grid.gridPosition.Column);
+        var own = CheckInLayer18(grid);
         var queue = own?.listForcedSpawn.Count > 0 ? own.listForcedSpawn : forcedSpawnQueueList;
         if (queue is [var next, ..])
         {
             queue.RemoveAt(0);
-            return new TileData(GetTileType(next.type_ForcedSpawnQueue), GetTileColor(next.value_ForcedSpawnQueue));
+            return GetTileDataByPQueue(next);
         }
         var colors = own?.listColor.Count > 0 ? own.listColor : Contance.LIST_COLOR;
         var table = own != null && own.listSpawnTable.Count + own.listColor.Count > 0 ? own.listSpawnTable : spawnTableList;
-        if (table.Count > 0 && Dice.Pick(table) is var entry && entry.value_SpawnTable * 100 > Dice.Below(100))
-            return new TileData(GetTileType(entry.type_SpawnTable)) { data = Math.Max(entry.data, 1) };
-        return new TileData(TileType.match_object, GetTileColor(DrawColorName(colors)));
+        return GetTileDataBySpawnTable(table.Count > 0 ? Dice.Pick(table) : null, colors);
     }
+
+    /// <summary>The spawner's own record, if the level gives it one.</summary>
+    P_Object_18? CheckInLayer18(Grid grid) =>
+        spawnerList.Find(spawner => spawner.row == grid.gridPosition.Row && spawner.column == grid.gridPosition.Column);
+
+    static TileData GetTileDataByPQueue(P_ForcedSpawnQueue pQueue) =>
+        new(GetTileType(pQueue.type_ForcedSpawnQueue), GetTileColor(pQueue.value_ForcedSpawnQueue));
+
+    /// <summary>The entry's kind if its chance comes up, and otherwise a fruit.</summary>
+    static TileData GetTileDataBySpawnTable(P_SpawnTable? spawnTable, List<P_Color> colorList) =>
+        spawnTable != null && spawnTable.value_SpawnTable * 100 > Dice.Below(100)
+            ? new(GetTileType(spawnTable.type_SpawnTable)) { data = Math.Max(spawnTable.data, 1) }
+            : new(TileType.match_object, GetTileColorFromSpawnTable(colorList));
+
+    static TileColor GetTileColorFromSpawnTable(List<P_Color> colorList) => GetTileColor(DrawColorName(colorList));
 
     static TileType GetTileType(string type) =>
         TileData.TypeOf(type) is { } kind

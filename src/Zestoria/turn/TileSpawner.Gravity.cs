@@ -15,15 +15,7 @@ public sealed partial class TileSpawner
     /// <summary>The bottom cells, and every column's cells from its bottom upwards, by their place in the cell list.</summary>
     List<int> startedIndexList = [], indexList = [];
 
-    public void InitProcessData()
-    {
-        var cells = mapController.gridList;
-        startedIndexList = MapUtilities.GetStartedIndexList(cells, gravitationDirection);
-        foreach (int index in startedIndexList)
-            cells[index].isBottom = true;
-        MapUtilities.CutPortalLoops(cells, gravitationDirection);
-        indexList = MapUtilities.GetIndexListFromStartedIndex(cells, startedIndexList, gravitationDirection);
-    }
+    public void InitProcessData() => ConfigureIndexLists(mapController.gridList);
 
     /// <summary>One pass settles every column, bottom first. Slides are not waited for, and answer 0.</summary>
     public float ShrinkTiles(Grid.Direction direction, bool diagonalDrop)
@@ -51,6 +43,16 @@ public sealed partial class TileSpawner
 
     public float SpawnTiles(Grid.Direction direction) =>
         startedIndexList.Select(index => SpawnTileAtGridPatch(mapController.gridList[index], direction)).DefaultIfEmpty().Max();
+
+    void ConfigureIndexLists(List<Grid> cells)
+    {
+        startedIndexList = MapUtilities.GetStartedIndexList(cells, gravitationDirection);
+        SetStartedGrids(cells);
+        MapUtilities.CutPortalLoops(cells, gravitationDirection);
+        indexList = MapUtilities.GetIndexListFromStartedIndex(cells, startedIndexList, gravitationDirection);
+    }
+
+    void SetStartedGrids(List<Grid> cells) => startedIndexList.ForEach(index => cells[index].isBottom = true);
 
     UInt128 FilledCells() =>
         mapController.gridList.Aggregate(UInt128.Zero, (bits, grid) => bits << 1 | (grid.GetTile() == null ? 0u : 1u));

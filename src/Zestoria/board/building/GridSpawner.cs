@@ -1,3 +1,5 @@
+using static Zestoria.GameConstants;
+
 namespace Zestoria;
 
 /// <summary>Makes cells, conveyors and portals from their templates, and draws a cell's layers.</summary>
@@ -12,8 +14,6 @@ public sealed class GridSpawner
     }
 
     public enum DynamicSpriteIndex { CRACKER_1X, CRACKER_2X, CRACKER_3X, HONEY, ICE_1X, ICE_2X, ICE_3X }
-
-    const int MostLayersDrawn = 3;
 
     public required Func<SceneObject> gridTemplate, conveyorTemplate, portalTemplate;
     public required Sprite[] mainSpriteGrid, staticSpriteGrid, dynamicSpriteGrid;
@@ -30,6 +30,11 @@ public sealed class GridSpawner
     public static void CreateGridConnectedList(Grid grid, Grid?[,] gridArray, int px, int py)
     {
         gridArray[px, py] = grid;
+        ConnectGrid(grid, gridArray, px, py);
+    }
+
+    public static void ConnectGrid(Grid grid, Grid?[,] gridArray, int px, int py)
+    {
         for (var dir = Grid.Direction.BOTTOM_LEFT; dir <= Grid.Direction.TOP_RIGHT; dir++)
         {
             var (x, y) = GetDirectionInDir(px, py, dir);
@@ -52,7 +57,7 @@ public sealed class GridSpawner
 
     public void SetGridDynamicRender(Grid grid)
     {
-        int more = Math.Clamp(grid.gridData.gridDynamicData, 1, MostLayersDrawn) - 1;
+        int more = Math.Clamp(grid.gridData.gridDynamicData, GRID_DYNAMIC_DATA_1X, GRID_DYNAMIC_DATA_3X) - GRID_DYNAMIC_DATA_1X;
         DynamicSpriteIndex? index = grid.gridData.gridDynamicType switch
         {
             GridDynamicType.HONEY_GRID => DynamicSpriteIndex.HONEY,
@@ -75,10 +80,10 @@ public sealed class GridSpawner
         var conveyor = conveyorTemplate().Get<Conveyor>()!;
         conveyor.conveyorDirection = pConveyor.data_Conveyor.Trim() switch
         {
-            "up" => Conveyor.ConveyorDirection.UP,
-            "down" => Conveyor.ConveyorDirection.DOWN,
-            "left" => Conveyor.ConveyorDirection.LEFT,
-            "right" => Conveyor.ConveyorDirection.RIGHT,
+            up_conveyor_direction => Conveyor.ConveyorDirection.UP,
+            down_conveyor_direction => Conveyor.ConveyorDirection.DOWN,
+            left_conveyor_direction => Conveyor.ConveyorDirection.LEFT,
+            right_conveyor_direction => Conveyor.ConveyorDirection.RIGHT,
             _ => conveyor.conveyorDirection,
         };
         grid.SetConveyor(conveyor);
@@ -99,7 +104,7 @@ public sealed class GridSpawner
     public Portal CreateNewPortal(Grid grid, P_Portal pPortal)
     {
         var portal = portalTemplate().Get<Portal>()!;
-        var (type, picture) = pPortal.type.Trim() == GameConstants.portal_inlet
+        var (type, picture) = pPortal.type.Trim() == portal_inlet
             ? (Portal.PortalType.INTLET, StaticSpriteIndex.PORTAL_INLET_INDEX)
             : (Portal.PortalType.OUTLET, StaticSpriteIndex.PORTAL_OUTLET_INDEX);
         portal.SetProperties(type, pPortal.data, staticSpriteGrid[(int)picture]);

@@ -18,11 +18,11 @@ public sealed class MapConditionCheckerMatch3(MapController mapController) : Map
             || (grid1.GetTile() is { } first && grid2.GetTile() is { } second && Tile.Combine(first, second));
 
     public override bool CheckMatchSwap(Tile? testIile, Grid targetGrid, Grid.Direction comeDir) =>
-        MakesLine(targetGrid, comeDir, tile => Tile.CheckSameHit(testIile, tile));
+        CheckMatchNormalSwap(targetGrid, comeDir, tile => Tile.CheckSameHit(testIile, tile));
 
     /// <summary>The line test by colour alone.</summary>
     public static bool TestColorMatchWildCard(Tile testTile, Grid targetGrid, Grid.Direction comeDir) =>
-        MakesLine(targetGrid, comeDir, tile => Tile.CheckSameColor(testTile, tile));
+        CheckMatchNormalSwap(targetGrid, comeDir, tile => Tile.CheckSameColor(testTile, tile));
 
     protected override bool CheckNormalGemMoveInGrid(Grid grid)
     {
@@ -45,7 +45,7 @@ public sealed class MapConditionCheckerMatch3(MapController mapController) : Map
         return false;
     }
 
-    static bool MakesLine(Grid target, Grid.Direction comeDir, Func<Tile?, bool> isSameKind)
+    static bool CheckMatchNormalSwap(Grid target, Grid.Direction comeDir, Func<Tile?, bool> isSameKind)
     {
         return DIRECTIONS_CHECK_MATCHABLE3.Any(dir => Run(dir) + Run(Grid.GetOpposedDir(dir)) >= MATCH3_MIN - 1);
 
