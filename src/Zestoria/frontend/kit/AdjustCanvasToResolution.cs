@@ -9,6 +9,7 @@ public sealed class AdjustCanvasToResolution : Component
     {
         var config = KitManager.instance.gameConfig;
         var special = config.resolutionOverrides.FirstOrDefault(entry => (entry.width, entry.height) == Camera.Pixels);
-        Object.Get<Canvas>()!.Match(special?.canvasScalingMatch ?? config.defaultCanvasScalingMatch);
+        var canvasScaler = Object.Get<Canvas>()!;
+        canvasScaler.Match(special?.canvasScalingMatch ?? config.defaultCanvasScalingMatch);
     }
 }

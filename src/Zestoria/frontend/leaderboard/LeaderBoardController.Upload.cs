@@ -39,7 +39,8 @@ public sealed partial class LeaderBoardController
             if (!isConnect)
                 break;
             pendingBests.Remove(oldNumberClick);
-            if (!Merge(new(Saved.UserId.Value, Saved.BestScore(oldNumberClick).Value, Saved.UserName.Value)))
+            bool isNewData = Merge(new(Saved.UserId.Value, Saved.BestScore(oldNumberClick).Value, Saved.UserName.Value));
+            if (!isNewData)
                 continue;
             var www = CreateData();
             yield return Wait.Until(() => www.IsCompleted);

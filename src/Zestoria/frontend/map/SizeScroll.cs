@@ -115,7 +115,8 @@ public sealed partial class SizeScroll : Component
 
     void Finish()
     {
-        goal.SetParent(Object.Children[0]);
+        var show_Goal = Object.Children[0];
+        goal.SetParent(show_Goal);
         goal.At(0, 0).SetActive(true);
     }
 

@@ -49,7 +49,7 @@ public sealed partial class PopupGame
         if (!Flow.TryEnd())
             return;
         IsOfferUp = false;
-        OpenPopup<LosePopup>(popup => popup.SetLevel(Level));
+        OpenLosePopup();
         LogLevelEvent("GEvent_LoseLevel");
         OfferInterstitial(fromLevel: 10);
     }
@@ -106,6 +106,8 @@ public sealed partial class PopupGame
         yield return Wait.Seconds(WinPopupDelay);
         OpenWinPopup();
     }
+
+    void OpenLosePopup() => OpenPopup<LosePopup>(popup => popup.SetLevel(Level));
 
     void OpenWinPopup() => OpenPopup<KitWinPopup>(popup =>
     {

@@ -1,7 +1,7 @@
 namespace Tessaro.Core;
 
 /// <summary>Names a scene and the fade through which a button leads to it.</summary>
-public sealed class SceneTransition(string scene, float duration = 1) : Component
+public sealed class SceneTransition(string scene = "<Insert scene name>", float duration = 1) : Component
 {
     public Color color = Color.Black;
 
@@ -33,15 +33,15 @@ public sealed class Transition : Component
     static IEnumerable<Wait> Fade(string level, float half, Color fadeColor)
     {
         var canvas = canvasObject!;
-        var overlay = new SceneObject("Overlay").Sized(Canvas.Width, Canvas.Height).Faded(0)
+        var m_overlay = new SceneObject("Overlay").Sized(Canvas.Width, Canvas.Height).Faded(0)
             .With(new Image(Sprite.Solid) { Color = fadeColor, BlocksPointer = true });
-        overlay.SetParent(canvas);
-        overlay.SetSiblingIndex(0);
+        m_overlay.SetParent(canvas);
+        m_overlay.SetSiblingIndex(0);
 
-        Tween.Fade(overlay, 1, half);
+        Tween.Fade(m_overlay, 1, half);
         yield return Wait.Seconds(half);
         Scenes.Load(level);
         yield return Wait.NextFrame;
-        Tween.Fade(overlay, 0, half).Then(canvas.Destroy);
+        Tween.Fade(m_overlay, 0, half).Then(canvas.Destroy);
     }
 }
