@@ -41,9 +41,9 @@ public sealed class LevelPlayer(GameDriver game, PlayerKind kind, Random random)
         var (seen, seenAt, swaps) = ((GameManager.MOVE, Contance.SCORE), Time.Now, 0);
         while (IsInLevel && swaps < MostSwaps)
         {
-            if (Contance.GAME_WIN && (stopsAtWin || (Level.Flow.IsOver && Scenes.All<KitWinPopup>().Any())))
+            if (Contance.GAME_WIN && (stopsAtWin || (Level.Flow.IsOver && IsOpen<KitWinPopup>())))
                 return new(Ending.Won, Contance.SCORE, swaps);
-            if (Contance.GAME_LOSE && Scenes.All<LosePopup>().Any())
+            if (Contance.GAME_LOSE && IsOpen<LosePopup>())
                 break;
             if (IsRestless)
                 game.FrameSeconds = random.Next(40) == 0 ? 0.1f : 1f / random.Next(20, 145);
@@ -57,6 +57,8 @@ public sealed class LevelPlayer(GameDriver game, PlayerKind kind, Random random)
         }
         return new(Ending.Lost, Contance.SCORE, swaps);
     }
+
+    static bool IsOpen<T>() where T : Component => PopupGame.instance.canvas.GetInChildren<T>() != null;
 
     void Act()
     {
@@ -80,10 +82,10 @@ public sealed class LevelPlayer(GameDriver game, PlayerKind kind, Random random)
     {
         Press("Continue");
         if (CanMove)
-            foreach (var move in Move.Legal().Where(move => IsOpen(move.From) && IsOpen(move.To)).Take(1).ToList())
+            foreach (var move in Move.Legal().Where(move => TakesTouches(move.From) && TakesTouches(move.To)).Take(1).ToList())
                 Make(move);
 
-        static bool IsOpen(Grid cell) => cell.Object.Layer == TouchLayers.IgnoreRaycast;
+        static bool TakesTouches(Grid cell) => cell.Object.Layer == TouchLayers.IgnoreRaycast;
     }
 
     void TakeTurn()
