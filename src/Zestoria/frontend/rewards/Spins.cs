@@ -92,6 +92,7 @@ public sealed class Spins : Component
         CheckStars();
         SetSpinning(false);
         iconsRewarded.Sprite = sector.Icon;
+        iconsRewarded.SetNativeSize();
         quantity.Text = sector.Message;
         EffectPanel.SetActive(true);
     }

@@ -31,7 +31,7 @@ public static class MapPages
     {
         var item = new ClickItem();
         return Ui.Group("Level",
-                Ui.Picture(Art.Buttons.NextGlow, size: (130, 130)).Faded(0.8f).Hidden().Playing(Motions.Revolve(9))
+                Ui.Picture(Art.Buttons.NextGlow, size: (130, 130)).Faded(0.5f).Hidden().Playing(Motions.Revolve(9))
                     .As(out item.badge),
                 Ui.Picture(Art.Buttons.OrderLocked, size: (72, 72)).Having(out item.icon),
                 Ui.Picture(null, size: (72, 72)).Having(out item.result).Holding(

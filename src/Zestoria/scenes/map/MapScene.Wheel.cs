@@ -64,7 +64,7 @@ public sealed partial class MapScene
     {
         Point size = (340, 360);
         return Ui.Dimmer("WheelReward").Holding(Ui.Card("Card", size,
-            Ui.Showpiece(Ui.Picture(null, size: (110, 104)).Having(out spins.iconsRewarded), (0, 66)),
+            Ui.Showpiece(Ui.Picture(null).Scaled(2).Having(out spins.iconsRewarded), (0, 66)),
             Ui.Ribbon("You won!", size),
             Ui.Text(out spins.quantity, Styles.OnCream(19), (270, 60), (0, -36)),
             Ui.Button("Claim", spins.Claim, ButtonLook.Go, (0, -112))).Playing(Motions.PopIn)).Hidden().As(out spins.EffectPanel);
