@@ -14,7 +14,8 @@ public static class LoadingPanel
                 Ui.Picture(Art.Backdrops.Home),
                 Ui.Picture(Art.Ui.Logo, HomeScene.LogoPlace),
                 Ui.Group("Spinner").With(new LoadingEffect(Art.Ui.Spinner) { loading = true }),
-                Ui.Text("Squeezing fresh fruit…", Styles.OnColor(22), (320, 32), (0, -220)),
-                Ui.ProgressBar(out var bar, (300, 28), (0, -260))))
+                Ui.Picture(Art.Ui.HudPanel, (0, -200), (280, 96)),
+                Ui.Text("Squeezing fresh fruit…", Styles.OnCream(19), (240, 28), (0, -182)),
+                Ui.ProgressBar(out var bar, (230, 26), (0, -214))))
             .With(new LoadingHandler { processbar = bar, fade = fadesIn ? panel : null });
 }

@@ -27,6 +27,30 @@ public static partial class Shots
             game.Piece(place)!.SetProperties(kind, color, 0, reportsColor: false);
     }
 
+    /// <summary>Whatever has stages or layers, at each of them, and each layer under each fruit.</summary>
+    public static IEnumerable<string> Layers(GameDriver game)
+    {
+        const string Fruit = "bgopry";
+        string[] bushes = Enum.GetNames<TileColor>();
+        var level = new DrawnLevel("ADEGLNOPQ/5678TUV@./bgoprybgo/goprybgop/oprybgopr/prybgopry/rybgopryb/ybgoprybg")
+        {
+            Ice = SixRows("123"),
+            Crackers = SixRows("...123"),
+            Honey = SixRows("......1"),
+            Edit = BoardEdits.Paint(string.Join('/', Fruit.Select(color => $"........{color}"))),
+        };
+        foreach (var (sign, color) in "ADEGLNO".Zip(bushes))
+            level.Legend[sign] = new(TileType.fountain, color, Data: 2);
+        foreach (var (index, sign) in "5678".Index())
+            level.Legend[sign] = new(TileType.fountain, "honey", Data: index + 1);
+        foreach (var (index, sign) in "TUV".Index())
+            level.Legend[sign] = new(TileType.muffin, Data: index + 1);
+        game.Play(level).Run(1);
+        yield return "layers";
+
+        static string SixRows(string row) => string.Join('/', Enumerable.Repeat(row, Fruit.Length));
+    }
+
     public static IEnumerable<string> Specials(GameDriver game) => Moments(game,
         ("match", "..rr.r...", "5,4 to 4,4", 0.3f),
         ("special-row", "..r-.r...", "5,4 to 4,4", 0.3f),

@@ -24,7 +24,9 @@ public sealed partial class BossScript
             is nameof(TileType.sugar) or Contance.MUFFIN or Contance.YOGURT or GameConstants.ice_cage_tile_type;
         if (script.quantity_B < 1 || GameManager.MOVE < 1 || !isKnown)
             return;
-        Boss.AnimationHit(Contance.TUNG_VAT_CAN);
+        // A throw in the turn that beats him must not wipe the daze from his face.
+        if (!Contance.GAME_WIN)
+            Boss.AnimationHit(Contance.TUNG_VAT_CAN);
         var dropCells = Contance.LIST_INDEX_BLOCKER.ConvertAll(at => Level.Map.CellAt(at.col, at.row));
         // A cell that has been chosen holds its blocker at once, so it is never chosen twice.
         for (int thrown = 0; thrown < script.quantity_B && GetRandomGrid(dropCells) is { } cell; thrown++)

@@ -71,6 +71,7 @@ public static class Fountain
         cell.SpreadHoney();
         layer.Object.Position = fountain.Position;
         layer.SortingLayer = SortingLayer.Tile;
+        Tween.Scale(layer.Object.Scaled(SCALE_FRUIT), 1, HoneyFlight).Eased(Ease.InQuad);
         Trail(Level.Flow.Leaves(fountain.Position, null, layer.Object),
             Tween.MoveLocal(layer.Object, Vector3.Zero, HoneyFlight).Then(() => layer.SortingLayer = SortingLayer.Grid));
     }

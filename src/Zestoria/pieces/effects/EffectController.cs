@@ -12,6 +12,10 @@ public sealed partial class EffectController : Component
     public required Func<SceneObject>[] effect_Color, effectBombBreak;
 
     public required Func<SceneObject> effect_ice_cube, effect_ice, effect_horizontalBomb, xRainbow;
+
+    /// <summary>A ray of a colour that reaches along a way, in world units, and lasts for so many seconds.</summary>
+    public required Func<TileColor, Vector2, float, SceneObject> ray;
+
     public LoadModeGame loadModeGame = null!;
     public BossScript bossScript = null!;
     public Clear_JuiceScript clear_Juice = null!;
@@ -84,6 +88,10 @@ public sealed partial class EffectController : Component
 
     /// <summary>Both small rainbows have the same blast.</summary>
     public void CreateBombRainBow(Grid grid, float seconds) => CreateXRainBow(grid, seconds);
+
+    /// <summary>Shows which piece a rainbow has picked.</summary>
+    public void CreateEffectRay(Tile rainbow, Tile target, float seconds) =>
+        Scenes.Spawn(ray(target.Color, (target.Position - rainbow.Position).Flat(), seconds), rainbow.Position).Destroy(seconds);
 
     static void Blast(SceneObject blast, Grid grid, float seconds) => Scenes.Spawn(blast, grid.Position).Destroy(seconds);
 

@@ -32,7 +32,8 @@ public static partial class CombineBooster
 
     /// <summary>Every piece of the partner's colour goes off, first turned into a special if the partner is one.</summary>
     static void RainbowXColor(MapController mapController, Tile rainbow, Tile partner) =>
-        SetOffColor(mapController, rainbow, partner, gatherSeconds: 0, gather: null);
+        SetOffColor(mapController, rainbow, partner, gatherSeconds: 0,
+            tile => Level.Effects.CreateEffectRay(rainbow, tile, TIME_ROTATE_TILE));
 
     /// <summary>The same, after the pieces have been pulled around the magnet.</summary>
     static void MagnetXColor(MapController mapController, Tile magnet, Tile partner)
@@ -42,7 +43,7 @@ public static partial class CombineBooster
         SetOffColor(mapController, magnet, partner, TIME_TO_MOVE_NEAR_MAGNET, tile => Pull(tile, magnet));
     }
 
-    static void SetOffColor(MapController mapController, Tile magic, Tile partner, float gatherSeconds, Action<Tile>? gather)
+    static void SetOffColor(MapController mapController, Tile magic, Tile partner, float gatherSeconds, Action<Tile> gather)
     {
         var (kind, color) = (partner.Type, partner.Color);
         float pause = kind == match_object ? 0 : TIME_DELAY_ACTIVE_AFTER_TRANSFORM_BOOSTER;
@@ -52,7 +53,7 @@ public static partial class CombineBooster
                 continue;
             if (kind is bomb_breaker or x_breaker)
                 tile.TransformInto(new TileData(kind == bomb_breaker ? bomb_rainbow : x_rainbow, color));
-            gather?.Invoke(tile);
+            gather(tile);
             if (kind is row_breaker or column_breaker && tile != partner)
                 tile.TransformInto(new TileData(LineBreaker.Either(), color));
             Spin(tile, TIME_ROTATE_TILE).Delayed(gatherSeconds);

@@ -21,8 +21,10 @@ public static class BoosterBar
         var booster = new Booster(type) { itemSprite = item, itemTemplate = Tool, skeleton = rig, hand = hand };
         string key = booster.Stock.Key;
 
+        // A slot that has run out still sells more, so its tool keeps its colours: the plus sign says enough.
+        var use = new Button { DisabledSprite = Art.Ui.BoosterSlot };
         var built = Ui.Picture(Art.Ui.BoosterSlot, (x, LevelLayout.BarY)).Named($"{key}Slot").With(new Button(BuyMore)).Holding(
-            Ui.Group(key, item, hand).Sized(68, 68).With(booster).With(new Button(), out var use),
+            Ui.Group(key, item, hand).Sized(68, 68).With(booster).With(use),
             Ui.Picture(Art.Ui.Badge, (25, -20), (28, 28)).As(out var badge)
                 .Holding(Ui.Text(out var count, Styles.OnColor(15), (24, 22))),
             Ui.Group($"Buy{key}", Ui.Round(Art.Icons.Plus, ButtonLook.Buy, (25, -20), 30))

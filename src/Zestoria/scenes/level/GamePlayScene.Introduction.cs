@@ -23,9 +23,9 @@ public sealed partial class GamePlayScene
             .Holding(Ui.Picture(Art.Ui.Hand, (26, -34), (46, 52)).Playing(Motions.Pulse(0.06f, 0.75f)));
         guide._play = [Continue(guide.Click, out map.bt1), Continue(guide.Click_3, out map.bt3)];
         var speech = Ui.Group("Speech",
-            Ui.OnCanvas(Character(Cast.Girl, out _).Scaled(0.78f), (-152, -92)),
+            Ui.OnCanvas(Character(Cast.Girl, out _).Scaled(0.78f), (-156, -92)),
             Ui.Picture(Art.Ui.Speech, (68, -4), (290, 100)),
-            Ui.Picture(Art.Ui.SpeechTail, (-72.5f, 4)).Turned(-90),
+            Ui.Picture(Art.Ui.SpeechTail, (-82, -12)).Turned(-90),
             Ui.Text(out guide.content, Styles.OnCream(17), (258, 78), (68, -2))).At(0, -40).Holding(guide._play);
         // Under the settings and the tip book, so that the player can always leave.
         return Canvas.Create("Introduction", SortingLayer.UI, order: -2).Hidden().With(guide).As(out controller.introduce)

@@ -56,7 +56,7 @@ public sealed partial class GamePlayScene
             Character(Cast.Dog, out _).AtCanvas(45, GroundY).With(mode),
             Drawing(Art.Counter.DogPlate, SortingLayer.Default, PropOrder).AtCanvas(PlateX, GroundY + 22).Having(out mode.plate)
                 .With(new Animator(Wobble(Clear_JuiceScript.FillClip))),
-            Tally(Art.Effects.Cracker, (PlateX, 208), out mode.Bg_item, out mode.countCrack));
+            Tally(Art.Effects.Cracker, (PlateX - 14, 208), out mode.Bg_item, out mode.countCrack));
     }
 
     SceneObject PopsicleStage()
@@ -85,8 +85,8 @@ public sealed partial class GamePlayScene
     /// <summary>An icon and a count in a speech bubble.</summary>
     static SceneObject Bubble(Sprite? icon, out Image picture, out Label count) =>
         Ui.Picture(Art.Ui.Bubble, size: (82, 74)).Holding(
-            Ui.Picture(icon, (-8, 9), (46, 46)).Having(out picture),
-            Ui.Text(out count, Styles.OnColor(25, TextAlign.Right), (64, 32), (3, -4)));
+            Ui.Picture(icon, (-11, 10), (46, 46)).Having(out picture),
+            Ui.Text(out count, Styles.OnCream(25, TextAlign.Right) with { Outline = Color.White }, (64, 32), (1, -1)));
 
     /// <summary>The one bubble of a stage, which says how many are still to collect.</summary>
     static SceneObject Tally(Sprite icon, Point at, out SceneObject bubble, out Label count) =>

@@ -11,8 +11,8 @@ public static class TipBook
     static readonly Sprite[] Titles =
     [
         Art.Effects.RocketRed, Art.Portraits.HeadCracker, Art.Pieces.RedBomb, Art.Portraits.HeadPopsicle, Art.Pieces.Muffin3,
-        Art.Pieces.Cow, Art.Pieces.BushRed4, Art.Pieces.Bee, Art.Pieces.IceCage, Art.Pieces.CoconutDrink, Art.Pieces.IceCube,
-        Art.Pieces.JamPot, Art.Pieces.Pie, Art.Cells.ColorYellow,
+        Art.Pieces.Cow, Art.Pieces.BushRed4, Art.Pieces.Bee, Art.Portraits.CagedFruit, Art.Pieces.CoconutDrink,
+        Art.Pieces.IceCube, Art.Pieces.JamPot, Art.Portraits.FullPie, Art.Cells.ColorYellow,
     ];
 
     static readonly MotionClip Flash =
@@ -57,19 +57,19 @@ public static class TipBook
             sugar = Prop(Art.Pieces.Pie, (2, 2)),
             sugarColorEff = Prop(Art.Effects.RainbowRing, (2, 2), 4),
             transformColor = Prop(Art.Effects.Sparkle, (3, 1), 1.6f).Playing(Flash),
-            itemeffs = () => Prop(Art.Effects.Ring, default).Tinted(Styles.Gold).Playing(Flash)
-                .Holding(Ui.Picture(Art.Effects.Sparkle, size: (Pitch * 0.7f, Pitch * 0.7f))),
+            itemeffs = () => Prop(Art.Effects.Pop, default).Playing(Flash),
         };
         var cells = Enumerable.Range(0, Columns * Rows).Select(i => (X: i % Columns, Y: i / Columns))
             .Select(cell => Prop((cell.X + cell.Y) % 2 == 0 ? Art.Cells.Checker0 : Art.Cells.Checker1, cell));
+        var middle = At(((Columns - 1) / 2f, (Rows - 1) / 2f));
+        var backing = Ui.Picture(Sprite.Solid, middle, (Columns * Pitch, Rows * Pitch)).Stretched().Tinted(Color.Hex(0x3f6fe8));
         var stage = Ui.Group("Stage",
         [
-            .. cells, board.ice_cream, .. board.cow, board.sugar.Holding(board.sugarPieces), .. board.items,
+            backing, .. cells, board.ice_cream, .. board.cow, board.sugar.Holding(board.sugarPieces), .. board.items,
             board.rocket_red, board.row, board.column, board.sugarColorEff, board.transformColor,
         ]);
 
         // The window hides the pieces that wait above the top row.
-        var middle = At(((Columns - 1) / 2f, (Rows - 1) / 2f));
         return Ui.Picture(Art.Ui.HudPanel, (middle.X, middle.Y - 1.5f), (Columns * Pitch + 27, Rows * Pitch + 30)).Holding(
             Ui.Group("Window", stage.At(-middle.X, -middle.Y)).At(0, 1.5f)
                 .Sized(Columns * Pitch, Rows * Pitch).With(new Mask()));

@@ -14,7 +14,7 @@ public sealed partial class MapScene
     {
         Point size = (410, 610);
         var spins = side.spins;
-        spins.spins_effect = [Sparks(direction: 120), Sparks(direction: 60)];
+        spins.spins_effect = [Sparks(direction: 97), Sparks(direction: 83)];
         return Ui.Group("Spins",
             Ui.Dimmer("WheelBackdrop").Hidden().As(out spins.panel),
             Ui.Card("Wheel", size,
@@ -53,8 +53,8 @@ public sealed partial class MapScene
     {
         Rate = 22,
         Looping = true,
-        Fan = (direction, 50),
-        Speed = (2, 4),
+        Fan = (direction, 30),
+        Speed = (3.5f, 6),
         Gravity = 3,
         Spin = 240,
         Colors = [Color.White, Styles.Gold, Color.Hex(0xff6b6b), Sea],

@@ -37,6 +37,7 @@ public static partial class PopupTemplates
             [
                 Ui.Picture(Art.Ui.Rays, (0, 122), (230, 230)).Playing(Motions.Revolve()),
                 .. Enumerable.Range(0, StarSlots.Length).Select(slot => Star(slot, Art.Ui.StarBigGrey)),
+                new SceneObject("Confetti").At(0, 250).With(Confetti()),
                 .. stars,
                 Ui.Picture(Art.Ui.Inset, (0, 6), (220, 56)).Holding(
                     Ui.Text(out var score, Styles.OnColor(34) with { Fill = Styles.Gold }, (200, 46))),
@@ -56,6 +57,22 @@ public static partial class PopupTemplates
                 buttons = buttons,
             });
     }
+
+    /// <summary>One shower, thrown up from behind the ribbon.</summary>
+    static Particles Confetti() => new(Art.Effects.Confetti)
+    {
+        Rate = 80,
+        Duration = 1.2f,
+        Colors = Juices.Tints,
+        StartSize = 0.17f,
+        StartLifetime = 1.7f,
+        Growth = 0.8f,
+        Speed = (1.6f, 3.4f),
+        Fan = (90, 120),
+        Area = new(2.6f, 0),
+        Gravity = 3.4f,
+        Spin = 360,
+    };
 
     static SceneObject Lose() => Card("LosePopup", (360, 350), out var level, "",
             Ui.Showpiece(Ui.Picture(Art.Icons.BrokenHeart), (0, 70)),

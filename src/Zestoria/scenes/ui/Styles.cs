@@ -5,6 +5,9 @@ public static class Styles
 {
     public static readonly Color Brown = Color.Hex(0x5b2c14), Gold = Color.Hex(0xffd92e);
 
+    /// <summary>The shade behind a panel. Black would turn the sand and the wood to mud.</summary>
+    public static readonly Color Dusk = Color.Hex(0x02102e);
+
     public static TextStyle OnColor(float size, TextAlign align = TextAlign.Centre) => new(size, Color.White, Brown, align);
 
     public static TextStyle OnCream(float size, TextAlign align = TextAlign.Centre) => new(size, Brown, null, align);

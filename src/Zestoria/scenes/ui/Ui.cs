@@ -42,7 +42,7 @@ public static partial class Ui
     /// <summary>A dark sheet over the whole view that takes every press while its image is enabled.</summary>
     public static SceneObject Dimmer(string name, float opacity = 0.7f) =>
         new SceneObject(name).Sized(Canvas.Width, Canvas.Height)
-            .With(new Image(Sprite.Solid) { Color = Color.Black.Faded(opacity), BlocksPointer = true });
+            .With(new Image(Sprite.Solid) { Color = Styles.Dusk.Faded(opacity), BlocksPointer = true });
 
     /// <summary>A dimmer that slides with its panel, tall enough to cover the view wherever the panel is parked.</summary>
     public static SceneObject FollowingDimmer(float opacity = 0.7f) =>

@@ -44,7 +44,8 @@ public class BaseScene : Component
         // The frame that a template takes to load lets the popup that asked for it close first.
         yield return Wait.NextFrame;
 
-        var panel = Zestoria.Ui.Dimmer("PanelX", PanelAlpha);
+        var panel = Zestoria.Ui.Dimmer("PanelX");
+        panel.Get<Image>()!.Color = Color.Black.Faded(PanelAlpha);
         panel.SetParent(canvas);
         currentPanels.Push(panel);
 

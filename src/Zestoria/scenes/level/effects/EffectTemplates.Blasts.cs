@@ -55,6 +55,21 @@ public static partial class EffectTemplates
         }
     }
 
+    /// <summary>A thread of light that darts from a rainbow to a piece, and a halo that grows where it ends.</summary>
+    static SceneObject Ray(TileColor color, Vector2 way, float seconds)
+    {
+        float length = way.Length(), pictureLength = Art.Effects.Beam.Size.X / Canvas.UnitsPerWorldUnit;
+        var tint = Juices.Tints[(int)color];
+        return Ui.Group("Ray",
+            Drawing(Art.Effects.Beam, SortingLayer.Effect).Tinted(tint).Glowing().Playing(new("Dart", seconds, (beam, t) =>
+            {
+                float reach = length * Math.Min(4 * t, 1);
+                beam.At(reach / 2, 0).Scaled(1.15f * reach / pictureLength, 0.55f).Faded(Math.Min(4 * (1 - t), 1));
+            })),
+            Swell(Art.Effects.Ring, 0.3f, 1.3f, seconds).At(length, 0),
+            Flash(1.4f, seconds).Tinted(tint).At(length, 0)).Turned(float.RadiansToDegrees(MathF.Atan2(way.Y, way.X)));
+    }
+
     static SceneObject SmallRainbow() => Ui.Group("SmallRainbow",
         Swell(Art.Effects.RainbowRing, 0.8f, 3, 0.36f), Sparkles(10, speed: 3, Juices.Tints)).WithinBoard();
 

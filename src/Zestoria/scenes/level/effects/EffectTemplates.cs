@@ -14,6 +14,7 @@ public static partial class EffectTemplates
         effect_ice = IceBurst,
         effect_horizontalBomb = LineBlast,
         xRainbow = SmallRainbow,
+        ray = Ray,
         star = BonusStar,
         starno = StarBurst,
         smoke = Smoke,
