@@ -40,6 +40,16 @@ public class BossTests : ModeTest
     }
 
     [Fact]
+    public void A_throw_after_the_last_hit_leaves_him_dazed()
+    {
+        Fight(ModeLevels.Health(1) + ModeLevels.Throws("sugar", quantity: 1, moves: 1, "8_0"), ("red", 1));
+        Cat.HandleHealth(1);
+        Cat.BossDropObstacle_Blocker();
+
+        Assert.Equal("die", Cat.Boss.Current);
+    }
+
+    [Fact]
     public void Flyers_and_bursts_are_used_again()
     {
         Fight(ModeLevels.Health(100), ("red", 1), ("honey", 1), ("orange", 1), ("muffin", 1));
