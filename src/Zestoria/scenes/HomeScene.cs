@@ -29,7 +29,9 @@ public static class HomeScene
             Ui.Picture(Art.Backdrops.Gull).Playing(Drift(height: 368, seconds: 22, head: 0.6f)),
             Ui.Group("Crowd", Crowd.Select(guest => Ui.OnCanvas(Idling(guest.Customer), guest.At))),
             Ui.Picture(Art.Ui.Logo, LogoPlace).Playing(Motions.Pulse(0.015f, 3)),
-            Ui.Button("Play", home.HandlePlay, ButtonLook.Go, (0, -275), (240, 84)).Playing(Motions.Pulse(0.03f)));
+            // Enlarged rather than stretched, so that it stays a pill.
+            Ui.Group("Start", Ui.Button("Play", home.HandlePlay, ButtonLook.Go, size: (150, 56)).Playing(Motions.Pulse(0.03f)))
+                .At(0, -275).Scaled(1.5f));
     }
 
     static SceneObject Idling(RigData customer) => new SceneObject("Guest").With(new Rig(customer).Play("idle", loop: true));
