@@ -3,6 +3,8 @@ using Zestoria.Playtest;
 // Before anything else is loaded, or the bare window would not be bare.
 if (args is [BenchCommand.ProbeVerb, var probe])
     return BenchCommand.RunProbe(probe);
+if (args is [KillsCommand.SaverVerb, var folder, var asksToSave])
+    return KillsCommand.KeepSaving(folder, bool.Parse(asksToSave));
 
 var playtest = new RootCommand("Plays Zestoria by pointer, to test, measure and picture it.")
 {
@@ -13,6 +15,8 @@ var playtest = new RootCommand("Plays Zestoria by pointer, to test, measure and 
     Workers.Create(),
     BenchCommand.Create(),
     MonkeyCommand.Create(),
+    CampaignCommand.Create(),
+    KillsCommand.Create(),
     ShotsCommand.Create(),
 };
 return playtest.Parse(args).Invoke();

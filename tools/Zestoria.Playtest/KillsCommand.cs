@@ -1,0 +1,73 @@
+using System.Diagnostics;
+
+namespace Zestoria.Playtest;
+
+/// <summary><c>playtest kills</c>: kills a game that is saving, again and again, and reads what the next start finds.</summary>
+public static class KillsCommand
+{
+    public const string SaverVerb = "keep-saving";
+
+    static readonly StoredDate Stamp = new("stamp");
+    static readonly StoredInt[] Scores = [.. Enumerable.Range(1, SizeScroll.LastLevel).Select(Saved.BestScore)];
+
+    public static Command Create()
+    {
+        var count = new Option<uint>("--count") { Description = "Kills to make.", DefaultValueFactory = _ => 100 };
+        var command = new Command("kills", "Kills a game that is saving, and checks each save.") { count };
+        command.SetAction(given =>
+        {
+            var ages = Measure((int)given.GetValue(count));
+            int broken = ages.Count(age => age == null), stale = ages.Count(age => age > 1);
+            Console.WriteLine($"kills={ages.Count} broken={broken} stale={stale} oldest_seconds={ages.Max():0.000}");
+            return broken + stale == 0 ? 0 : 1;
+        });
+        return command;
+    }
+
+    /// <summary>The age in seconds of the save that each kill left, or null for one that is not whole.</summary>
+    public static List<double?> Measure(int kills)
+    {
+        using var next = new GameDriver();
+        return [.. Enumerable.Range(0, kills).Select(kill => KillOnce(next, asksToSave: kill % 2 == 0))];
+    }
+
+    /// <summary>The victim: the game in real time, with every best score changed in every frame.</summary>
+    /// <param name="asksToSave">Whether it also asks for a save in every frame, or leaves that to the store.</param>
+    public static int KeepSaving(string folder, bool asksToSave)
+    {
+        Runtime.Start(Game.Definition, new HeadlessPlatform(), new RuntimeOptions(folder, Seed: 1));
+        var (clock, isAnnounced, last) = (new FrameClock(), false, Stopwatch.GetTimestamp());
+        for (var life = Stopwatch.StartNew(); life.Elapsed < TimeSpan.FromMinutes(1); clock.Rest(Runtime.TargetFrameRate))
+        {
+            Array.ForEach(Scores, score => score.Add(1));
+            Stamp.Set(DateTimeOffset.UtcNow);
+            if (asksToSave)
+                Preferences.Save();
+            (var elapsed, last) = (Stopwatch.GetElapsedTime(last), Stopwatch.GetTimestamp());
+            Runtime.Frame((float)elapsed.TotalSeconds);
+            if (isAnnounced || Scenes.ActiveName != GameConstants.HOME_SCENE_NAME)
+                continue;
+            Console.WriteLine(Scenes.ActiveName);
+            isAnnounced = true;
+        }
+        return 1;
+    }
+
+    static double? KillOnce(GameDriver next, bool asksToSave)
+    {
+        string[] command = Subprocess.Self(SaverVerb, next.Folder, $"{asksToSave}");
+        using var victim = Process.Start(new ProcessStartInfo(command[0], command[1..]) { RedirectStandardOutput = true })!;
+        victim.StandardOutput.ReadLine();
+        Thread.Sleep(Random.Shared.Next(1000, 2000));
+        var killed = DateTimeOffset.UtcNow;
+        victim.Kill();
+        victim.WaitForExit();
+
+        next.ClearHistory();
+        next.Start();
+        bool isWhole = !next.Log.Any(line => line.Level != LogLevel.Info) && Scores.All(score => score.Value == Scores[0].Value);
+        var age = killed - Stamp.Value;
+        next.Kill();
+        return isWhole ? age?.TotalSeconds : null;
+    }
+}
