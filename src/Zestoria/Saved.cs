@@ -1,7 +1,7 @@
 namespace Zestoria;
 
 /// <summary>Every key of the player's stored preferences, with the value it has while it is missing.</summary>
-public static class Saved
+public static partial class Saved
 {
     /// <summary>What <see cref="Level"/> holds once the level is won.</summary>
     public const string Finished = "Finish";

@@ -34,6 +34,24 @@ public static class Preferences
     /// <summary>Saves at the end of this frame. The task tells whether the values reached the disk.</summary>
     public static Task<bool> Save() => (requested ??= new()).Task;
 
+    /// <summary>Drops what the key holds in any table but that of <typeparamref name="T"/>, where nothing would read it.</summary>
+    internal static void DropOtherKinds<T>(string key)
+    {
+        Drop(values.Ints);
+        Drop(values.Floats);
+        Drop(values.Strings);
+
+        void Drop<TOther>(Dictionary<string, TOther> table)
+        {
+            if (typeof(TOther) == typeof(T) || !table.Remove(key))
+                return;
+            ReportDamage(key, "is of the wrong kind, and counts as missing");
+            isChanged = true;
+        }
+    }
+
+    internal static void ReportDamage(string key, string what) => EngineLog.Error($"The saved value \"{key}\" {what}.");
+
     internal static void Open(DataFolder folder)
     {
         file = new PreferenceFile(folder);

@@ -3,10 +3,14 @@ namespace Zestoria;
 /// <summary>The first scene: it brings in what lives for the whole run and loads Home.</summary>
 public static class StartScene
 {
-    public static IEnumerable<SceneObject> Build() =>
-    [
-        .. Services.Build(),
-        LoadingPanel.Build(out _, fadesIn: false),
-        new SceneObject("Start").With(new Backdrop(Art.Backdrops.Home)).With(new LoadingScene()),
-    ];
+    public static IEnumerable<SceneObject> Build()
+    {
+        Saved.Mend();
+        return
+        [
+            .. Services.Build(),
+            LoadingPanel.Build(out _, fadesIn: false),
+            new SceneObject("Start").With(new Backdrop(Art.Backdrops.Home)).With(new LoadingScene()),
+        ];
+    }
 }

@@ -7,8 +7,8 @@ namespace Zestoria;
 /// </remarks>
 public sealed class LivesManager : Component
 {
-    public const int SecondsPerLife = 600;
-    const int MostByAdding = 5, MostHeld = 99, LivesWhenMissing = 10;
+    public const int SecondsPerLife = 600, MostHeld = 99;
+    const int MostByAdding = 5, LivesWhenMissing = 10;
 
     public static LivesManager instance = null!;
 
@@ -56,8 +56,8 @@ public sealed class LivesManager : Component
     {
         Object.KeepAcrossScenes();
         instance = this;
-        currentCooldown = Math.Clamp(Saved.LifeCooldown.Value, 0, SecondsPerLife);
-        currentLive = Math.Clamp((Saved.Lives with { Missing = LivesWhenMissing }).Value, 0, MostHeld);
+        currentCooldown = Saved.LifeCooldown.Value;
+        currentLive = (Saved.Lives with { Missing = LivesWhenMissing }).Value;
         EngineLog.Info($"num_lives : {currentLive}");
         CheckOffline();
     }

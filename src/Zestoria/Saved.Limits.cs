@@ -1,0 +1,40 @@
+namespace Zestoria;
+
+// What each key may hold. The file can be edited or damaged, and the game relies on these limits once it has started.
+public static partial class Saved
+{
+    const int MostStars = 3;
+
+    /// <summary>A clock that was set back leaves dates a little ahead, and those must hold.</summary>
+    static readonly TimeSpan FurthestAhead = TimeSpan.FromDays(366);
+
+    /// <summary>Puts right, and logs, every value that the game can't have stored.</summary>
+    public static void Mend()
+    {
+        int[] levels = [.. Enumerable.Range(0, SizeScroll.LastLevel + 1)];
+        (int Most, StoredInt[] Keys)[] counts =
+        [
+            (1, [Rated, RemoveAds, MusicEnabled, SoundEnabled, NotificationsEnabled, DailyTableRolled, LoggedIn, FirstCoins]),
+            (MostStars, [.. levels.Select(Stars)]),
+            (DailyRewardedController.Days - 1, [NextDailySlot]),
+            (LivesManager.MostHeld, [Lives]),
+            (SizeScroll.LastLevel, [HighestLevel]),
+            (int.MaxValue, [Coins, ItemCoins, TotalStars, ColumnBreakers, RowBreakers, Breakers]),
+            (int.MaxValue, [.. levels.Select(ClearCount), .. levels.Select(BestScore)]),
+            (int.MaxValue, [.. Enumerable.Range(0, DailyRewardedController.Days).Select(DailyReward)]),
+            (int.MaxValue, [.. Enumerable.Range(1, 3).Select(OlderItem)]),
+        ];
+        StoredText[] texts =
+        [
+            CreditedPurchases, NextLifeTime, Music, Sound, DailyFirstStart, DailyRollToggle, UserId, UserName,
+            .. levels.Select(Level), .. levels.Select(Mode),
+        ];
+
+        foreach (var (most, keys) in counts)
+            Array.ForEach(keys, count => count.Mend(0, most));
+        Array.ForEach(texts, text => text.Mend());
+        Array.ForEach([OfflineTime, LastDailyClaim, LastDateGame], date => date.Mend(FurthestAhead));
+        Retention.Mend(Retention.Missing);
+        LifeCooldown.Mend(0, LivesManager.SecondsPerLife);
+    }
+}

@@ -1,0 +1,123 @@
+using System.Reflection;
+using System.Text.Json.Nodes;
+
+namespace Zestoria.Tests;
+
+public class DamagedSaveTests
+{
+    /// <summary>Every key, so that one that is added without limits fails here. Numbered keys are taken at number 1.</summary>
+    static readonly (string Key, string Table)[] Keys =
+    [
+        .. typeof(Saved).GetMembers(BindingFlags.Public | BindingFlags.Static)
+            .Select(member => member switch
+            {
+                FieldInfo field => field.GetValue(null),
+                MethodInfo method when method.GetParameters().Length == 1 && method.ReturnType != typeof(bool) =>
+                    method.Invoke(null, [1]),
+                _ => null,
+            })
+            .Select(stored => stored switch
+            {
+                StoredInt number => (number.Key, "ints"),
+                StoredFloat number => (number.Key, "floats"),
+                StoredText text => (text.Key, "strings"),
+                StoredDate date => (date.Key, "strings"),
+                _ => default,
+            })
+            .Where(key => key != default),
+    ];
+
+    public static TheoryData<int, float, string, string[]> Absurdities => new()
+    {
+        { int.MaxValue, float.MaxValue, "9999-12-31T23:59:59.9999999+00:00", ["hlevel", "num_lives", "NumberStar1", "PlayDate"] },
+        { int.MinValue, float.MinValue, "0001-01-01T00:00:00.0000000+00:00", ["coins", "hlevel", "day1", "currentCooldown"] },
+        { -1, -1, $"{long.MinValue}", ["totalStars", "datecount", "ClearCount_1", "OfflineTime"] },
+        { 1, float.Epsilon, $"{DateTime.MaxValue.Ticks}", ["LastDateGame"] },
+        { 101, 601, "|;:/?%\0\n{0}😀" + new string('x', 100_000), ["hlevel", "currentCooldown", "PlayDate"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Absurdities), DisableDiscoveryEnumeration = true)]
+    public void Absurd_values_in_every_key_are_logged_and_the_game_plays_on(int whole, float real, string text, string[] logged)
+    {
+        using var game = new GameDriver();
+        Save(game, table => (table, table switch { "ints" => whole, "floats" => real, _ => text }));
+
+        RoundTrip.Walk(game);
+
+        Assert.All(logged, key => Assert.Contains(Errors(game), error => error.Contains($"\"{key}\"")));
+        AssertSoundAgain(game);
+    }
+
+    [Fact]
+    public void Values_of_the_wrong_kind_are_logged_and_count_as_missing()
+    {
+        using var game = new GameDriver();
+        Save(game, table => table == "strings" ? ("ints", 7) : ("strings", "seven"));
+
+        game.Launch();
+
+        Assert.All(Keys, key => Assert.Contains(Errors(game), error => error.Contains($"\"{key.Key}\" is of the wrong kind")));
+        Assert.Equal((5, 1, 1), (LivesManager.instance.currentLive, Saved.SoundEnabled.Value, Saved.MusicEnabled.Value));
+        game.Quit();
+        RoundTrip.Walk(game);
+        AssertSoundAgain(game);
+    }
+
+    [Theory]
+    [InlineData("", true)]
+    [InlineData("\0\uffff{\"id\": \"a", true)]
+    [InlineData("[1, 2]", true)]
+    [InlineData("{\"id\": 7, \"1\": {}, \"ints\": []}", true)]
+    [InlineData("{\"id\": \"\\ud800\", \"strings\": {\"\\ud800\": \"\"}}", true)]
+    [InlineData("{\"id\": \"\", \"first_name\": null, \"\": \"com.coin.pack1\", \"a b\": \"com.coin.pack2\", \"1\": \";\"}", false)]
+    [InlineData("{\"id\": \"%/?\", \"first_name\": \"|;\", \"1\": \"ID_1:%|Score_1:99999999999|Name_1:\\n|Score_2:-4;\"}", false)]
+    public void Damaged_files_are_named_in_the_log_and_the_game_plays_on(string contents, bool isUnreadable)
+    {
+        using var game = new GameDriver();
+        foreach (string name in (string[])[.. ReadFiles, LocalAnalytics.FileName, "in-use.lock", "preferences.json.new"])
+            File.WriteAllText(Path.Combine(game.Folder, name), contents);
+
+        RoundTrip.Walk(game);
+
+        Assert.Equal(isUnreadable ? ReadFiles : [], ReadFiles.Where(name => Errors(game).Any(error => error.StartsWith(name))));
+        AssertSoundAgain(game);
+    }
+
+    [Fact]
+    public void Folders_in_the_place_of_the_files_give_one_warning_a_start_and_the_game_plays_on()
+    {
+        using var game = new GameDriver();
+        foreach (string name in ReadFiles.Append(LocalAnalytics.FileName))
+            Directory.CreateDirectory(Path.Combine(game.Folder, name));
+
+        RoundTrip.Walk(game);
+
+        Assert.Equal(2, game.Platform.Warnings.Count);
+    }
+
+    static string[] ReadFiles =>
+        ["preferences.json", "preferences.last-good.json", "account.json", LocalStore.FileName, LocalScoreServer.FileName];
+
+    static IEnumerable<string> Errors(GameDriver game) =>
+        game.Log.Where(line => line.Level == LogLevel.Error).Select(line => line.Text);
+
+    static void AssertSoundAgain(GameDriver game)
+    {
+        game.ClearHistory();
+        game.Launch();
+        Assert.True(Saved.IsFinished(1));
+        Assert.DoesNotContain(Errors(game), error => error.StartsWith("The saved value"));
+    }
+
+    static void Save(GameDriver game, Func<string, (string Table, JsonNode Value)> damage)
+    {
+        JsonObject file = [];
+        foreach (var (key, rightTable) in Keys)
+        {
+            var (table, value) = damage(rightTable);
+            (file[table] ??= new JsonObject())[key] = value;
+        }
+        File.WriteAllText(Path.Combine(game.Folder, "preferences.json"), file.ToJsonString());
+    }
+}
