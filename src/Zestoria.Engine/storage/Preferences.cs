@@ -34,7 +34,7 @@ public static class Preferences
     /// <summary>Saves at the end of this frame. The task tells whether the values reached the disk.</summary>
     public static Task<bool> Save() => (requested ??= new()).Task;
 
-    /// <summary>Drops what the key holds in any table but that of <typeparamref name="T"/>, where nothing would read it.</summary>
+    /// <summary>Drops what the key holds in any table but that of <typeparamref name="T"/>.</summary>
     internal static void DropOtherKinds<T>(string key)
     {
         Drop(values.Ints);

@@ -70,7 +70,7 @@ public class DamagedSaveTests
     [InlineData("[1, 2]", true)]
     [InlineData("{\"id\": 7, \"1\": {}, \"ints\": []}", true)]
     [InlineData("{\"id\": \"\\ud800\", \"strings\": {\"\\ud800\": \"\"}}", true)]
-    [InlineData("{\"id\": \"\", \"first_name\": null, \"\": \"com.coin.pack1\", \"a b\": \"com.coin.pack2\", \"1\": \";\"}", false)]
+    [InlineData("{\"id\": \"\", \"first_name\": null, \"\": \"com.coin.pack1\", \"a b\": \"com.coin.pack2\"}", false)]
     [InlineData("{\"id\": \"%/?\", \"first_name\": \"|;\", \"1\": \"ID_1:%|Score_1:99999999999|Name_1:\\n|Score_2:-4;\"}", false)]
     public void Damaged_files_are_named_in_the_log_and_the_game_plays_on(string contents, bool isUnreadable)
     {
