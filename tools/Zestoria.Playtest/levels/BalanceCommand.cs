@@ -5,7 +5,7 @@ static class BalanceCommand
 {
     public static Command Create()
     {
-        var options = new PlayOptions(usualPlays: 100, "Plays of each level by each player.");
+        var options = new PlayOptions(usualPlays: 100);
         var command = new Command("balance", "Prints each level's win rates and the skilled player's median score, as CSV.")
         {
             options.Levels, options.Plays, options.Seed,

@@ -3,7 +3,7 @@ using System.CommandLine.Parsing;
 namespace Zestoria.Playtest;
 
 /// <summary>The options of the commands that play levels.</summary>
-sealed class PlayOptions(int usualPlays, string playsMeaning)
+sealed class PlayOptions(int usualPlays)
 {
     public Option<int[]> Levels { get; } = new("--levels")
     {
@@ -15,7 +15,7 @@ sealed class PlayOptions(int usualPlays, string playsMeaning)
     };
 
     public Option<uint> Plays { get; } =
-        new("--plays") { Description = playsMeaning, DefaultValueFactory = _ => (uint)usualPlays };
+        new("--plays") { Description = "Plays of each level.", DefaultValueFactory = _ => (uint)usualPlays };
 
     public Option<int> Seed { get; } = new("--seed") { Description = "The first play's seed.", DefaultValueFactory = _ => 1 };
 

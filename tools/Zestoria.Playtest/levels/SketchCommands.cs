@@ -18,7 +18,7 @@ static class SketchCommands
 
     public static Command Tune()
     {
-        var options = new PlayOptions(usualPlays: 100, "Plays of each level.");
+        var options = new PlayOptions(usualPlays: 100);
         var what = new Argument<string>("WHAT") { Description = "The moves that meet each sketch's aim, or its star scores." };
         var command = new Command("tune", "Measures the skilled player and writes the result into the sketches, then draws them.")
         {

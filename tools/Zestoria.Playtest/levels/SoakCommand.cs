@@ -8,14 +8,13 @@ static class SoakCommand
 
     public static Command Create()
     {
-        var options = new PlayOptions(usualPlays: 200, "Plays in all, dealt round the levels.");
+        var options = new PlayOptions(usualPlays: 10);
         var files = new Option<FileInfo[]>("--file")
         {
             Description = "Level files to play instead.",
             AllowMultipleArgumentsPerToken = true,
         };
-        var random = new Option<BoardKind?>("--random")
-        { Description = "Plays boards of this kind, one for each seed." };
+        var random = new Option<BoardKind?>("--random") { Description = "Plays boards of this kind, one for each seed." };
         var command = new Command("soak", "Plays levels to their end and reports hangs and errors.")
         {
             options.Levels, files.AcceptExistingOnly(), random, options.Plays, options.Seed,
@@ -30,8 +29,9 @@ static class SoakCommand
         return command;
     }
 
-    static int Run(Source[] sources, int count, int seed)
+    static int Run(Source[] sources, int playsEach, int seed)
     {
+        int count = playsEach * sources.Length;
         Source SourceOf(int play) => sources[play % sources.Length];
         var outcomes = Workers.Play([.. Enumerable.Range(0, count).Select(i =>
             new Playthrough(SourceOf(i).Level, PlayerKind.Restless, seed + i) { File = SourceOf(i).Text(seed + i) })]);
