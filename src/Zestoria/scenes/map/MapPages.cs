@@ -25,7 +25,8 @@ public static class MapPages
         animButton = new("Beckon", 1.1f, (button, t) => button.SetScale(1.16f + 0.05f * float.SinPi(2 * t)), Loops: true),
     };
 
-    static SceneObject Page(Sprite land, Point[] road) => Ui.Picture(land).Holding(road.Select(LevelButton));
+    static SceneObject Page(Sprite land, Point[] road) =>
+        Ui.Picture(land).With(new Landscape(land)).Holding(road.Select(LevelButton));
 
     static SceneObject LevelButton(Point at)
     {

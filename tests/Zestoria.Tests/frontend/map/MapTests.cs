@@ -10,6 +10,16 @@ public sealed class MapTests : IDisposable
 
     public void Dispose() => game.Dispose();
 
+    [Theory]
+    [InlineData(0, "map/start")]
+    [InlineData(46, "map/land_3")]
+    public void A_wide_window_continues_the_landscape_in_view(int levelsWon, string landscape)
+    {
+        game.Launch(() => GameDriver.WinLevelsUpTo(levelsWon)).ToMap();
+        game.Run(1);
+        Assert.Equal(landscape, Camera.Surround?.Name);
+    }
+
     [Fact]
     public void The_next_level_is_in_reach_whenever_the_map_opens()
     {

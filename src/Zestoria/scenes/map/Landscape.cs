@@ -1,0 +1,11 @@
+namespace Zestoria;
+
+/// <summary>A page of the map. While it lies across the middle of the view, a wider window continues it at its sides.</summary>
+public sealed class Landscape(Sprite picture) : Component
+{
+    protected override void OnUpdate()
+    {
+        if (Math.Abs(Position.Y) * Canvas.UnitsPerWorldUnit <= picture.Size.Y / 2)
+            Camera.Surround = picture;
+    }
+}
