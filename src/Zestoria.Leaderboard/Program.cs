@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.Data.Sqlite;
@@ -6,7 +7,7 @@ using Microsoft.Extensions.Logging;
 using Zestoria;
 using Zestoria.Leaderboard;
 
-// The score server: [--urls URL] [--data-dir DIR].
+// The score server: [--urls URL] [--data-dir DIR] [--levels N] [--uploads-per-second N].
 // The empty builder reads the command line alone, so that no variable of the environment can open it to the network.
 var builder = WebApplication.CreateEmptyBuilder(new() { Args = args });
 builder.WebHost.UseKestrelCore().UseUrls(builder.Configuration["urls"] ?? "http://127.0.0.1:5080")
@@ -20,13 +21,19 @@ string folder = builder.Configuration["data-dir"] ?? Path.Combine(
     "zestoria-leaderboard");
 try
 {
+    int lastLevel = GameLevels.Last(builder.Configuration["levels"]);
+    builder.Services.AddRequestLimits(GameLevels.Positive("uploads-per-second",
+        builder.Configuration["uploads-per-second"] ?? $"{RequestLimits.UploadsPerSecond}"));
     using var store = new SqliteScoreStore(folder);
     var app = builder.Build();
-    app.MapScores(new ScoreService(store));
+    app.Use(new FaultGuard(app.Logger).Answer);
+    app.UseRateLimiter();
+    app.MapScores(new ScoreService(store, lastLevel));
     app.Run();
     return 0;
 }
-catch (Exception trouble) when (trouble is IOException or UnauthorizedAccessException or SqliteException or FormatException)
+catch (Exception trouble) when (trouble is IOException or UnauthorizedAccessException or SqliteException or FormatException
+    or InvalidDataException or JsonException)
 {
     Console.Error.WriteLine($"The score server can't run: {trouble.Message}");
     return 1;

@@ -12,6 +12,8 @@ static class ScoreEndpoints
     /// <summary>Room for every field at its longest, in the widest encoding.</summary>
     public const int LargestBody = 16 * 1024;
 
+    public const string TextType = "text/plain; charset=utf-8";
+
     public static void MapScores(this IEndpointRouteBuilder routes, ScoreService service)
     {
         routes.MapGet(ScoreProtocol.LeaderboardUrl,
@@ -22,6 +24,8 @@ static class ScoreEndpoints
 
     static async Task<ScoreAnswer> Upload(HttpRequest request, ScoreService service)
     {
+        if (IsFromAnotherSite(request))
+            return new(HttpStatusCode.Forbidden, "Uploads from another site's pages are refused.");
         if (!request.HasFormContentType)
             return new(HttpStatusCode.UnsupportedMediaType, "The body must be a form.");
         IFormCollection form;
@@ -40,11 +44,20 @@ static class ScoreEndpoints
         return service.Upload(key => Single(form[key]));
     }
 
+    /// <summary>
+    /// A browser names the page that sent a form, and any page it shows can send one here without asking. The game names
+    /// none, so a page of this server's own host is the only one let through.
+    /// </summary>
+    static bool IsFromAnotherSite(HttpRequest request) =>
+        request.Headers.Origin.Concat(request.Headers.Referer).Any(page =>
+            !Uri.TryCreate(page, UriKind.Absolute, out var address)
+            || !string.Equals(address.Host, request.Host.Host, StringComparison.OrdinalIgnoreCase));
+
     static string? Single(StringValues values) => values is [var only] ? only : null;
 
     static Task Send(HttpResponse response, ScoreAnswer answer)
     {
-        (response.StatusCode, response.ContentType) = ((int)answer.Status, "text/plain; charset=utf-8");
+        (response.StatusCode, response.ContentType) = ((int)answer.Status, TextType);
         return response.WriteAsync(answer.Text);
     }
 }

@@ -15,11 +15,30 @@ sealed class SqliteScoreStore : IScoreStore, IDisposable
         string path = Path.Combine(Directory.CreateDirectory(folder).FullName, FileName);
         connection = new(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ConnectionString);
         connection.Open();
+        Check(path);
         Execute("""
             CREATE TABLE IF NOT EXISTS scores (
                 level INTEGER NOT NULL, place INTEGER NOT NULL, id TEXT NOT NULL, score INTEGER NOT NULL, name TEXT NOT NULL,
                 PRIMARY KEY (level, place))
             """);
+    }
+
+    /// <summary>A damaged file is refused at once, rather than failing the requests that reach its damaged pages.</summary>
+    void Check(string path)
+    {
+        string report;
+        try
+        {
+            using var check = Command("PRAGMA quick_check(1)");
+            report = check.ExecuteScalar() as string ?? "no answer";
+        }
+        catch (SqliteException trouble)
+        {
+            report = trouble.Message;
+        }
+        if (report != "ok")
+            throw new InvalidDataException($"{path} is damaged ({string.Join(' ', report.Split('\n'))}); "
+                + "move it away, or put back a copy.");
     }
 
     public IReadOnlyList<ScoreRow> Read(int level)

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 
 namespace Zestoria;
 
@@ -46,7 +47,15 @@ public static class ScoreProtocol
     public static int? WholeNumber(string? text) =>
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int number) ? number : null;
 
-    public static bool IsAllowed(char letter) => letter is not (FieldSeparator or RecordEnd) && !char.IsControl(letter);
+    /// <summary>
+    /// Besides the separators, no control, format (direction overrides, zero-width letters) or line-breaking character,
+    /// so that a name can't hide in, reorder or break up its row and pose as another.
+    /// </summary>
+    public static bool IsAllowed(Rune letter) =>
+        letter.Value is not (FieldSeparator or RecordEnd) && Rune.GetUnicodeCategory(letter) is not (UnicodeCategory.Control
+            or UnicodeCategory.Format or UnicodeCategory.LineSeparator or UnicodeCategory.ParagraphSeparator);
+
+    public static bool IsAllowed(string text) => text.EnumerateRunes().All(IsAllowed);
 
     static IEnumerable<ScoreRow> Padded(IReadOnlyList<ScoreRow> table) =>
         table.Concat(Enumerable.Repeat(ScoreRow.Empty, Rows)).Take(Rows);
@@ -65,8 +74,13 @@ public static class ScoreProtocol
             ? Cell(value) : null;
 
     /// <summary>The value without what the format can't carry.</summary>
-    static string Cell(string value) =>
-        string.Concat(value.Where(IsAllowed).Take(LongestValue)) is { Length: > 0 } cell ? cell : EmptyCell;
+    static string Cell(string value)
+    {
+        string kept = string.Concat(value.EnumerateRunes().Where(IsAllowed));
+        if (kept.Length > LongestValue)
+            kept = kept[..(char.IsHighSurrogate(kept[LongestValue - 1]) ? LongestValue - 1 : LongestValue)];
+        return kept is { Length: > 0 } ? kept : EmptyCell;
+    }
 
     static string Decimal(int number) => number.ToString(CultureInfo.InvariantCulture);
 }

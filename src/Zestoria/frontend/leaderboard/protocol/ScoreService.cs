@@ -15,15 +15,16 @@ public interface IScoreStore
 }
 
 /// <summary>Answers the leaderboard's requests, for the server and for the game's in-process default alike.</summary>
-public sealed class ScoreService(IScoreStore store)
+/// <param name="lastLevel">The highest level whose table is kept; no other level is read or stored.</param>
+public sealed class ScoreService(IScoreStore store, int lastLevel = int.MaxValue)
 {
     public ScoreAnswer Read(string? number) => Checked(() =>
-        store.Read(Number(LevelQuery, number, least: 1)) is { Count: > 0 } table ? Format(table) : "");
+        store.Read(Level(LevelQuery, number)) is { Count: > 0 } table ? Format(table) : "");
 
     /// <param name="form">Gives a field's value, or null when it is missing.</param>
     public ScoreAnswer Upload(Func<string, string?> form) => Checked(() =>
     {
-        int level = Number(levelField, form(levelField), least: 1);
+        int level = Level(levelField, form(levelField));
         ScoreRow[] uploaded = [.. Enumerable.Range(0, Rows).Select(row => ReadRow(form, row))];
         store.Update(level, stored => Merge(stored, uploaded));
         return "";
@@ -42,15 +43,20 @@ public sealed class ScoreService(IScoreStore store)
         return new(Value(id, form(id)), Number(score, form(score), least: 0), Value(name, form(name)));
     }
 
-    static int Number(string key, string? text, int least) => WholeNumber(Value(key, text)) is { } number && number >= least
-        ? number
-        : throw new FormatException($"{key} must be a whole number of at least {least}.");
+    int Level(string key, string? text) => Number(key, text, least: 1, most: lastLevel);
+
+    static int Number(string key, string? text, int least, int most = int.MaxValue) =>
+        WholeNumber(Value(key, text)) is { } number && number >= least && number <= most
+            ? number
+            : throw new FormatException(most == int.MaxValue
+                ? $"{key} must be a whole number of at least {least}."
+                : $"{key} must be a whole number from {least} to {most}.");
 
     static string Value(string key, string? text) => text switch
     {
         null => throw new FormatException($"{key} must be given once."),
         { Length: > LongestValue } => throw new FormatException($"{key} is longer than {LongestValue} characters."),
-        _ when !text.All(IsAllowed) => throw new FormatException($"{key} holds a separator or a control character."),
+        _ when !IsAllowed(text) => throw new FormatException($"{key} holds a separator or a control or format character."),
         _ => text,
     };
 

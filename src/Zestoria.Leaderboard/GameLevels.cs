@@ -1,0 +1,35 @@
+using System.Globalization;
+using System.Text.Json;
+
+namespace Zestoria.Leaderboard;
+
+/// <summary>The levels that the game ships. Only their tables are kept, so that no client can fill the disk with others.</summary>
+static class GameLevels
+{
+    /// <summary>Copied beside the server at build, from the game's own assets.</summary>
+    const string ListFile = "levels/LevelList.json";
+
+    /// <summary>The highest level: the option's, or else the level list's.</summary>
+    public static int Last(string? option) => option != null ? Positive("levels", option) : FromList();
+
+    public static int Positive(string option, string text) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int number) && number > 0
+            ? number
+            : throw new FormatException($"--{option} must be a whole number of at least 1, not \"{text}\".");
+
+    static int FromList()
+    {
+        string path = Path.Combine(AppContext.BaseDirectory, ListFile);
+        try
+        {
+            using var list = JsonDocument.Parse(File.ReadAllText(path));
+            return list.RootElement.GetProperty("data").GetProperty("level").EnumerateArray()
+                .Max(level => level.GetProperty("numericId").GetInt32());
+        }
+        catch (Exception error) when (error is JsonException or KeyNotFoundException or InvalidOperationException
+            or FormatException or IOException)
+        {
+            throw new InvalidDataException($"{path} names no levels ({error.Message}); give --levels N.");
+        }
+    }
+}
