@@ -7,7 +7,10 @@ public sealed class HttpScoreServer(Uri address) : IScoreServer
 {
     const int LongestAnswer = 64 * 1024;
 
-    readonly HttpClient client = new(new SocketsHttpHandler { UseProxy = !address.IsLoopback })
+    static readonly ScoreAnswer Failed = new(HttpStatusCode.ServiceUnavailable);
+
+    // A redirect would carry the player's id, name and best to whatever address the server names, so none is followed.
+    readonly HttpClient client = new(new SocketsHttpHandler { UseProxy = !address.IsLoopback, AllowAutoRedirect = false })
     {
         BaseAddress = new Uri(address.GetLeftPart(UriPartial.Path).TrimEnd('/') + "/"),
         Timeout = TimeSpan.FromSeconds(5),
@@ -28,12 +31,14 @@ public sealed class HttpScoreServer(Uri address) : IScoreServer
         try
         {
             using var response = await request();
+            if (response.StatusCode is >= HttpStatusCode.MultipleChoices and < HttpStatusCode.BadRequest)
+                return Failed;
             return new ScoreAnswer(response.StatusCode, await response.Content.ReadAsStringAsync());
         }
         // An unknown character set and a disposed client both come as an invalid operation.
         catch (Exception error) when (error is HttpRequestException or OperationCanceledException or InvalidOperationException)
         {
-            return new ScoreAnswer(HttpStatusCode.ServiceUnavailable);
+            return Failed;
         }
     });
 }

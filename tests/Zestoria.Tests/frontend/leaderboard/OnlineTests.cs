@@ -74,6 +74,74 @@ public class OnlineTests
         Assert.Equal(LeaderboardTests.DefaultRows, AwaitRows(game));
     }
 
+    [Theory]
+    [InlineData(HttpStatusCode.Found)]
+    [InlineData(HttpStatusCode.TemporaryRedirect)]
+    [InlineData(HttpStatusCode.PermanentRedirect)]
+    public async Task A_server_that_redirects_has_failed_and_nothing_goes_where_it_points(HttpStatusCode redirect)
+    {
+        using TcpListener server = new(IPAddress.Loopback, 0), elsewhere = new(IPAddress.Loopback, 0);
+        using var stop = new CancellationTokenSource(TimeSpan.FromMinutes(1));
+        int redirected = 0, heardElsewhere = 0;
+        server.Start();
+        elsewhere.Start();
+        var answering = Task.WhenAll(
+            AnswerAll(server, path =>
+            {
+                Interlocked.Increment(ref redirected);
+                return $"HTTP/1.1 {(int)redirect} Moved\r\nLocation: http://{elsewhere.LocalEndpoint}{path}\r\n"
+                    + "Content-Length: 0\r\nConnection: close\r\n\r\n";
+            }, stop.Token),
+            AnswerAll(elsewhere, _ =>
+            {
+                Interlocked.Increment(ref heardElsewhere);
+                const string table = "ID_1:7|Score_1:900|Name_1:Ann;";
+                return $"HTTP/1.1 200 OK\r\nContent-Length: {table.Length}\r\nConnection: close\r\n\r\n{table}";
+            }, stop.Token));
+        using var game = Player($"http://{server.LocalEndpoint}");
+
+        LogInAndWin(game, "Ann");
+        string rows = Rows(game, First);
+        // The read after the pending best's own may still be under way.
+        SpinWait.SpinUntil(() =>
+        {
+            game.Step();
+            return Volatile.Read(ref redirected) >= 3;
+        }, TimeSpan.FromSeconds(30));
+        game.Run(0.5f);
+        stop.Cancel();
+        await answering;
+
+        Assert.Equal((LeaderboardTests.DefaultRows, LeaderboardTests.DefaultRows), (rows, game.LeaderboardRows()));
+        Assert.Equal(0, heardElsewhere);
+        Assert.True(redirected >= 3, $"{redirected} requests reached the server");
+    }
+
+    /// <summary>Answers each request, once it has been read whole, with what <paramref name="answer"/> makes of its path.</summary>
+    static async Task AnswerAll(TcpListener listener, Func<string, string> answer, CancellationToken stop)
+    {
+        try
+        {
+            while (true)
+            {
+                using var caller = await listener.AcceptSocketAsync(stop);
+                using var stream = new NetworkStream(caller);
+                using var reader = new StreamReader(stream, Encoding.ASCII);
+                string path = (await reader.ReadLineAsync(stop))?.Split(' ') is [_, var target, ..] ? target : "/";
+                int length = 0;
+                while (await reader.ReadLineAsync(stop) is { Length: > 0 } header)
+                    if (header.Split(':', 2) is [var name, var value] && name.Equals("Content-Length", StringComparison.OrdinalIgnoreCase))
+                        length = int.Parse(value);
+                if (length > 0)
+                    await reader.ReadBlockAsync(new char[length], stop);
+                await stream.WriteAsync(Encoding.ASCII.GetBytes(answer(path)), stop);
+            }
+        }
+        catch (OperationCanceledException)
+        {
+        }
+    }
+
     static void AnswerOnce(TcpListener listener, string answer)
     {
         using var caller = listener.AcceptSocket();

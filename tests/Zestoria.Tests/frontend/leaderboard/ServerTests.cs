@@ -2,10 +2,14 @@ using System.Net;
 
 namespace Zestoria.Tests;
 
-/// <summary>The real server over HTTP. Each test keeps to a level of its own.</summary>
-public class ServerTests(ServerProcess server) : IClassFixture<ServerProcess>
+/// <summary>The real server over HTTP. Each test keeps to a level, and speaks from a loopback address, of its own.</summary>
+public sealed class ServerTests(ServerProcess server) : IClassFixture<ServerProcess>, IDisposable
 {
     const string Insert = "LeaderboardMellowfizz/InsertData.php", Update = "LeaderboardMellowfizz/Updatedata.php";
+
+    readonly HttpClient client = server.NewClient();
+
+    public void Dispose() => client.Dispose();
 
     [Fact]
     public async Task A_table_has_all_fifteen_fields_and_no_upload_erases_or_lowers_a_score()
@@ -23,7 +27,10 @@ public class ServerTests(ServerProcess server) : IClassFixture<ServerProcess>
     [Fact]
     public async Task Fifty_uploads_at_once_lose_no_top_score_and_a_restart_loses_nothing()
     {
-        await Task.WhenAll(Enumerable.Range(1, 50).Select(id => Upload(Update, 2, new ScoreRow($"{id}", id * 7 % 51, "P"))));
+        HttpClient[] players = [.. Enumerable.Range(0, 50).Select(_ => server.NewClient())];
+        await Task.WhenAll(players.Select((player, i) => Upload(player, Update, 2, new ScoreRow($"{i + 1}", (i + 1) * 7 % 51, "P"))));
+        foreach (var player in players)
+            player.Dispose();
         string table = await Read(2);
         Assert.Equal([50, 49, 48, 47, 46], ScoreProtocol.Parse(table, [])!.Select(row => row.Score));
 
@@ -35,6 +42,8 @@ public class ServerTests(ServerProcess server) : IClassFixture<ServerProcess>
     [InlineData("Level", null)]
     [InlineData("Level", "3 OR 1=1")]
     [InlineData("Level", "0")]
+    [InlineData("Level", "101")]
+    [InlineData("Level", "2147483647")]
     [InlineData("Score_5", null)]
     [InlineData("Score_2", "1.5")]
     [InlineData("Score_2", "-1")]
@@ -42,6 +51,13 @@ public class ServerTests(ServerProcess server) : IClassFixture<ServerProcess>
     [InlineData("Name_2", "a|Score_1:1")]
     [InlineData("ID_2", "a;")]
     [InlineData("Name_2", "a\nb")]
+    [InlineData("Name_2", "Ann\u202Eeci")]
+    [InlineData("Name_2", "An\u200Bn")]
+    [InlineData("Name_2", "\uFEFFAnn")]
+    [InlineData("Name_2", "Ann\U000E0041")]
+    [InlineData("Name_2", "Ann\u2028Score 9000")]
+    [InlineData("Name_2", "Ann\u2029")]
+    [InlineData("ID_2", "7\u200D")]
     [InlineData("Name_2", "a", 65)]
     [InlineData("Padding", "a", 20_000, HttpStatusCode.RequestEntityTooLarge)]
     public async Task A_bad_upload_is_refused_in_one_line_and_changes_nothing(
@@ -52,25 +68,95 @@ public class ServerTests(ServerProcess server) : IClassFixture<ServerProcess>
         if (value != null)
             form[key] = string.Concat(Enumerable.Repeat(value, times));
 
-        var answer = await server.Client.PostAsync(Insert, new FormUrlEncodedContent(form));
+        var answer = await client.PostAsync(Insert, new FormUrlEncodedContent(form));
 
-        Assert.Equal(status, answer.StatusCode);
-        Assert.Matches(@"\A.+\z", await answer.Content.ReadAsStringAsync());
+        await AssertRefused(status, answer);
         Assert.Equal("", await Read(3));
+    }
+
+    [Theory]
+    [InlineData("Origin", "http://scores.example", HttpStatusCode.Forbidden)]
+    [InlineData("Origin", "null", HttpStatusCode.Forbidden)]
+    [InlineData("Referer", "http://scores.example/post.html", HttpStatusCode.Forbidden)]
+    [InlineData("Referer", "http://127.0.0.1@scores.example/", HttpStatusCode.Forbidden)]
+    [InlineData("Referer", "not an address", HttpStatusCode.Forbidden)]
+    [InlineData("Origin", "http://127.0.0.1:8080", HttpStatusCode.OK)]
+    [InlineData("Referer", "http://127.0.0.1/scores", HttpStatusCode.OK)]
+    public async Task Only_a_page_of_the_servers_own_host_may_upload_and_any_may_read(
+        string header, string page, HttpStatusCode status)
+    {
+        var upload = new HttpRequestMessage(HttpMethod.Post, Insert)
+        {
+            Content = new FormUrlEncodedContent(ScoreProtocol.Form(4, [new(page, 900, "Ann")])),
+        };
+        upload.Headers.TryAddWithoutValidation(header, page);
+        var answer = await client.SendAsync(upload);
+
+        if (status == HttpStatusCode.OK)
+            answer.EnsureSuccessStatusCode();
+        else
+            await AssertRefused(status, answer);
+        var read = new HttpRequestMessage(HttpMethod.Get, "LeaderboardMellowfizz/Leaderboard.php?number=4");
+        read.Headers.TryAddWithoutValidation(header, page);
+        string table = await (await client.SendAsync(read)).EnsureSuccessStatusCode().Content.ReadAsStringAsync();
+        Assert.Equal(status == HttpStatusCode.OK, table.Contains($"ID_1:{page}|") || table.Contains($"ID_2:{page}|"));
+    }
+
+    [Fact]
+    public async Task A_burst_of_uploads_past_the_limit_gets_429_and_stores_nothing_of_what_it_refused()
+    {
+        using var other = server.NewClient();
+        await Upload(other, Update, 5, new("Ann", 900, "Ann"), new("Bob", 800, "Bob"));
+
+        var answers = new List<(int Score, HttpResponseMessage Answer)>();
+        for (int score = 1; score <= 30; score++)
+            answers.Add((score, await client.PostAsync(Update,
+                new FormUrlEncodedContent(ScoreProtocol.Form(5, [new($"forger{score}", score, "Forger")])))));
+        string reread = await client.GetStringAsync("LeaderboardMellowfizz/Leaderboard.php?number=5");
+        await Upload(other, Update, 5, new ScoreRow("Cy", 700, "Cy"));
+
+        Assert.All(answers.Take(10), sent => Assert.Equal(HttpStatusCode.OK, sent.Answer.StatusCode));
+        var refused = answers.Where(sent => sent.Answer.StatusCode == HttpStatusCode.TooManyRequests).ToList();
+        Assert.NotEmpty(refused);
+        foreach (var (_, answer) in refused)
+            await AssertRefused(HttpStatusCode.TooManyRequests, answer);
+        Assert.Equal(answers.Count, answers.Count(sent => sent.Answer.StatusCode == HttpStatusCode.OK) + refused.Count);
+        int[] stored = [.. answers.Where(sent => sent.Answer.IsSuccessStatusCode).Select(sent => sent.Score).Reverse()];
+        Assert.Equal([900, 800, 700, stored[0], stored[1]], ScoreProtocol.Parse(await Read(5), [])!.Select(row => row.Score));
+        Assert.StartsWith("ID_1:Ann|Score_1:900|Name_1:Ann|ID_2:Bob|Score_2:800|Name_2:Bob|", reread);
+    }
+
+    [Fact]
+    public async Task The_levels_option_sets_the_last_level()
+    {
+        using var three = ServerProcess.With("--levels", "3");
+        await Upload(three.Client, Insert, 3, new ScoreRow("7", 900, "Ann"));
+        var answer = await three.Client.PostAsync(Insert, new FormUrlEncodedContent(ScoreProtocol.Form(4, [new("7", 900, "Ann")])));
+        Assert.Equal("Level must be a whole number from 1 to 3.", await answer.Content.ReadAsStringAsync());
+        Assert.Equal(HttpStatusCode.BadRequest, answer.StatusCode);
     }
 
     [Theory]
     [InlineData("GET", "LeaderboardMellowfizz/Leaderboard.php", 400)]
     [InlineData("GET", "LeaderboardMellowfizz/Leaderboard.php?number=x", 400)]
+    [InlineData("GET", "LeaderboardMellowfizz/Leaderboard.php?number=101", 400)]
     [InlineData("GET", Insert, 405)]
     [InlineData("POST", Update, 415)]
     [InlineData("GET", "scores.db", 404)]
     public async Task Other_requests_are_turned_away(string method, string path, int status) =>
-        Assert.Equal(status, (int)(await server.Client.SendAsync(new(new HttpMethod(method), path))).StatusCode);
+        Assert.Equal(status, (int)(await client.SendAsync(new(new HttpMethod(method), path))).StatusCode);
 
     Task<string> Read(int level) => server.Client.GetStringAsync($"LeaderboardMellowfizz/Leaderboard.php?number={level}");
 
-    async Task Upload(string path, int level, params ScoreRow[] rows) =>
-        (await server.Client.PostAsync(path, new FormUrlEncodedContent(ScoreProtocol.Form(level, rows))))
-        .EnsureSuccessStatusCode();
+    Task Upload(string path, int level, params ScoreRow[] rows) => Upload(client, path, level, rows);
+
+    static async Task Upload(HttpClient from, string path, int level, params ScoreRow[] rows) =>
+        (await from.PostAsync(path, new FormUrlEncodedContent(ScoreProtocol.Form(level, rows)))).EnsureSuccessStatusCode();
+
+    /// <summary>A refusal says why in one line.</summary>
+    static async Task AssertRefused(HttpStatusCode status, HttpResponseMessage answer)
+    {
+        Assert.Equal(status, answer.StatusCode);
+        Assert.Matches(@"\A.+\z", await answer.Content.ReadAsStringAsync());
+    }
 }
