@@ -21,7 +21,9 @@ sealed class FaultGuard(ILogger log)
         {
             await next(context);
         }
-        catch (Exception fault) when (!context.RequestAborted.IsCancellationRequested && !context.Response.HasStarted)
+        // A request that Kestrel finds malformed keeps the answer that Kestrel gives it.
+        catch (Exception fault) when (fault is not BadHttpRequestException && !context.RequestAborted.IsCancellationRequested
+            && !context.Response.HasStarted)
         {
             Log(fault);
             context.Response.Clear();

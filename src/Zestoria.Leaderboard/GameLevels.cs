@@ -3,7 +3,7 @@ using System.Text.Json;
 
 namespace Zestoria.Leaderboard;
 
-/// <summary>The levels that the game ships. Only their tables are kept, so that no client can fill the disk with others.</summary>
+/// <summary>The levels that the game ships. Only their tables are kept, so that no client can fill the disk.</summary>
 static class GameLevels
 {
     /// <summary>Copied beside the server at build, from the game's own assets.</summary>

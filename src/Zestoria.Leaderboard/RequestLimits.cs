@@ -38,7 +38,10 @@ static class RequestLimits
                 var response = refusal.HttpContext.Response;
                 (response.StatusCode, response.ContentType) = (StatusCodes.Status429TooManyRequests, ScoreEndpoints.TextType);
                 if (refusal.Lease.TryGetMetadata(MetadataName.RetryAfter, out var wait))
-                    response.Headers.RetryAfter = Math.Max(1, (int)Math.Ceiling(wait.TotalSeconds)).ToString(CultureInfo.InvariantCulture);
+                {
+                    int seconds = Math.Max(1, (int)Math.Ceiling(wait.TotalSeconds));
+                    response.Headers.RetryAfter = seconds.ToString(CultureInfo.InvariantCulture);
+                }
                 return new(response.WriteAsync("Too many requests from this address; wait a moment.", cancel));
             };
         });

@@ -117,7 +117,7 @@ public class OnlineTests
         Assert.True(redirected >= 3, $"{redirected} requests reached the server");
     }
 
-    /// <summary>Answers each request, once it has been read whole, with what <paramref name="answer"/> makes of its path.</summary>
+    /// <summary>Answers each request, once read whole, with what <paramref name="answer"/> makes of its path.</summary>
     static async Task AnswerAll(TcpListener listener, Func<string, string> answer, CancellationToken stop)
     {
         try
@@ -130,7 +130,8 @@ public class OnlineTests
                 string path = (await reader.ReadLineAsync(stop))?.Split(' ') is [_, var target, ..] ? target : "/";
                 int length = 0;
                 while (await reader.ReadLineAsync(stop) is { Length: > 0 } header)
-                    if (header.Split(':', 2) is [var name, var value] && name.Equals("Content-Length", StringComparison.OrdinalIgnoreCase))
+                    if (header.Split(':', 2) is [var name, var value]
+                        && name.Equals("Content-Length", StringComparison.OrdinalIgnoreCase))
                         length = int.Parse(value);
                 if (length > 0)
                     await reader.ReadBlockAsync(new char[length], stop);

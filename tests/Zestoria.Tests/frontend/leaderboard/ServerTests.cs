@@ -28,7 +28,8 @@ public sealed class ServerTests(ServerProcess server) : IClassFixture<ServerProc
     public async Task Fifty_uploads_at_once_lose_no_top_score_and_a_restart_loses_nothing()
     {
         HttpClient[] players = [.. Enumerable.Range(0, 50).Select(_ => server.NewClient())];
-        await Task.WhenAll(players.Select((player, i) => Upload(player, Update, 2, new ScoreRow($"{i + 1}", (i + 1) * 7 % 51, "P"))));
+        await Task.WhenAll(players.Select((player, i) =>
+            Upload(player, Update, 2, new ScoreRow($"{i + 1}", (i + 1) * 7 % 51, "P"))));
         foreach (var player in players)
             player.Dispose();
         string table = await Read(2);
@@ -131,7 +132,8 @@ public sealed class ServerTests(ServerProcess server) : IClassFixture<ServerProc
     {
         using var three = ServerProcess.With("--levels", "3");
         await Upload(three.Client, Insert, 3, new ScoreRow("7", 900, "Ann"));
-        var answer = await three.Client.PostAsync(Insert, new FormUrlEncodedContent(ScoreProtocol.Form(4, [new("7", 900, "Ann")])));
+        var answer = await three.Client.PostAsync(Insert,
+            new FormUrlEncodedContent(ScoreProtocol.Form(4, [new("7", 900, "Ann")])));
         Assert.Equal("Level must be a whole number from 1 to 3.", await answer.Content.ReadAsStringAsync());
         Assert.Equal(HttpStatusCode.BadRequest, answer.StatusCode);
     }
