@@ -46,23 +46,23 @@ public class PreferencesTests : EngineTest
     [InlineData("{\"ints\": {\"number\": 2")]
     [InlineData("[]")]
     [InlineData("{\"strings\": 4}")]
-    [InlineData("huge")]
-    [InlineData("pipe")]
-    [InlineData("link to /dev/zero")]
+    [InlineData(nameof(Spoiling.Huge))]
+    [InlineData(nameof(Spoiling.Pipe))]
+    [InlineData(nameof(Spoiling.LinkToZeros))]
     public void An_unreadable_file_is_set_aside_unopened_and_the_last_good_copy_is_used(string damage)
     {
         Store(1);
         Store(2);
         foreach (int round in new[] { 1, 2 })
         {
-            Damage(Stored, damage);
+            host.Spoil("preferences.json", damage);
             Restart();
             Assert.Equal(1, Number.Value);
             Assert.Contains("went back to its last good copy", Assert.Single(host.Platform.Warnings));
             Store(3);
             string setAside = Path.Combine(host.Folder, $"preferences.unreadable-{round}.json");
             Assert.True(File.Exists(setAside) || new FileInfo(setAside).LinkTarget != null);
-            if (damage.StartsWith('{') || damage.Length < 2)
+            if (!Enum.TryParse<Spoiling>(damage, out _))
                 Assert.Equal(damage, File.ReadAllText(setAside));
         }
         Assert.Contains(host.Log, line => line.Text.StartsWith("preferences.json can't be read and is set aside"));
@@ -72,7 +72,7 @@ public class PreferencesTests : EngineTest
     public void Without_a_good_copy_the_game_starts_afresh_and_says_so_once()
     {
         Store(1);
-        Damage(Stored, "pipe");
+        host.Spoil("preferences.json", nameof(Spoiling.Pipe));
         Restart();
         Assert.False(Number.Exists);
         Assert.Contains("starts afresh", Assert.Single(host.Platform.Warnings));
@@ -165,27 +165,5 @@ public class PreferencesTests : EngineTest
         host.Platform.Warnings.Clear();
         host.ClearHistory();
         host.Start();
-    }
-
-    static void Damage(string path, string how)
-    {
-        File.Delete(path);
-        switch (how)
-        {
-            case "huge":
-                using (var file = File.Create(path))
-                    file.SetLength(DataFolder.LargestFile + 1);
-                break;
-            case "pipe":
-                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path]))
-                    mkfifo.WaitForExit();
-                break;
-            case "link to /dev/zero":
-                File.CreateSymbolicLink(path, "/dev/zero");
-                break;
-            default:
-                File.WriteAllText(path, how);
-                break;
-        }
     }
 }
