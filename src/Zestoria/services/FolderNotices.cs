@@ -12,7 +12,9 @@ public sealed class FolderNotices : Component
 
     protected override void OnUpdate()
     {
-        if (!shown.Exists() && Runtime.Data.TryTakeNotice(out string message))
-            shown = NoticeScreens.Show(message);
+        if (shown.Exists() || !Runtime.Data.TryTakeNotice(out string message))
+            return;
+        shown = NoticeScreens.Show(message);
+        EngineLog.Info($"Shown to the player: {message}");
     }
 }

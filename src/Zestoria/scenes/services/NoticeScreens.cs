@@ -6,11 +6,11 @@ public static class NoticeScreens
     public static ServiceDialog Show(string message)
     {
         var dialog = new ServiceDialog();
-        dialog.Show("Notice", ServiceCard.Build("Your progress", (390, 400), "Press OK to play on.",
+        dialog.Show("Notice", ServiceCard.Build("Your progress", (390, 420), "Press OK to play on.",
             dialog.Cancel,
             Ui.Picture(Art.Ui.AppIcon, (0, 96), (84, 84)),
-            Ui.Text(message, Styles.OnCream(19), (330, 140), (0, -16)),
-            Ui.Button("OK", dialog.Accept, ButtonLook.Go, (0, -118))));
+            Ui.Text(message, Styles.OnCream(19), (330, 130), (0, -20)),
+            Ui.Button("OK", dialog.Accept, ButtonLook.Go, (0, -112))));
         return dialog;
     }
 }
