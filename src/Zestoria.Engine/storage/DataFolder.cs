@@ -24,7 +24,11 @@ public sealed class DataFolder : IDisposable
         try
         {
             Directory.CreateDirectory(path);
-            claim = new FileStream(PathOf("in-use.lock"), FileMode.OpenOrCreate, FileAccess.Write, FileShare.None);
+            string lockPath = PathOf("in-use.lock");
+            // The claim holds nothing, and a pipe in its place would hold up the start until something read it.
+            if (FileKind.Of(lockPath).Kind == FileKind.Kind.Other)
+                File.Delete(lockPath);
+            claim = new FileStream(lockPath, FileMode.OpenOrCreate, FileAccess.Write, FileShare.None);
         }
         catch (IOException exception) when (IsLockConflict(exception))
         {

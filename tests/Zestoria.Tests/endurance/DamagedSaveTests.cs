@@ -167,6 +167,19 @@ public class DamagedSaveTests
     }
 
     [Fact]
+    public void Pipes_in_the_place_of_the_files_that_the_game_writes_hold_nothing_up()
+    {
+        using var game = new GameDriver();
+        foreach (string name in (string[])[LocalAnalytics.FileName, "in-use.lock", "preferences.json.new"])
+            game.Spoil(name, nameof(Spoiling.Pipe));
+
+        RoundTrip.Walk(game);
+
+        AssertSoundAgain(game);
+        Assert.NotEmpty(File.ReadAllLines(Path.Combine(game.Folder, LocalAnalytics.FileName)));
+    }
+
+    [Fact]
     public void Folders_in_the_place_of_the_files_give_one_warning_a_start_and_the_game_plays_on()
     {
         using var game = new GameDriver();
