@@ -7,6 +7,7 @@ static partial class FileKind
 {
     public enum Kind { Missing, Regular, Other }
 
+    // The offsets are those of the kernel's statx record, which is the same on every architecture.
     const int CurrentFolder = -100, TypeAndSize = 0x1 | 0x200, ModeAt = 28, SizeAt = 40, TypeBits = 0xF000, RegularType = 0x8000;
     const int NoSuchFile = 2;
 
@@ -27,7 +28,7 @@ static partial class FileKind
                 if (Marshal.GetLastPInvokeError() == NoSuchFile)
                     return (Kind.Missing, 0);
             }
-            catch (EntryPointNotFoundException)
+            catch (Exception exception) when (exception is EntryPointNotFoundException or DllNotFoundException)
             {
             }
         }
