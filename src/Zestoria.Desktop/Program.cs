@@ -6,6 +6,8 @@ namespace Zestoria.Desktop;
 /// <summary>The entry point: reads the command line and plays until the window closes or a signal comes.</summary>
 static class Program
 {
+    static readonly TimeSpan NotificationPatience = TimeSpan.FromSeconds(10);
+
     static int Main(string[] args)
     {
         // The first picture takes a third of a second to read, which the window needs anyway to open.
@@ -33,6 +35,9 @@ static class Program
         catch (Exception exception) when (exception is NoDisplayException or FolderInUseException)
         {
             Console.Error.WriteLine($"{Game.Title}: {exception.Message}");
+            // A player who started it from a menu sees no console, but may well miss the game that is already open.
+            if (exception is FolderInUseException)
+                DesktopPlatform.Notify(Game.Title, exception.Message).Wait(NotificationPatience);
             return 1;
         }
     }

@@ -10,6 +10,18 @@ public sealed partial class GameDriver
         return Follow("OK", "close");
     }
 
+    /// <summary>Closes each card about the saved game by its OK button, and answers the texts in view meanwhile.</summary>
+    public List<string> ReadNotices()
+    {
+        List<string> seen = [];
+        for (Step(); Scenes.All<ServiceDialog>().Any(dialog => dialog.Object.Name == "Notice"); Run(0.5f))
+        {
+            seen.AddRange(Texts());
+            Click("OK");
+        }
+        return seen;
+    }
+
     /// <summary>The leaderboard's rows as "Ann 900, you 800, …"; empty while it waits for an answer.</summary>
     public string LeaderboardRows() =>
         string.Join(", ", Scenes.All<LeaderboardObjCtr>().Select(row => $"{row.name.Text} {row.score.Text}"));

@@ -29,7 +29,10 @@ sealed class DesktopPlatform(Func<IReadOnlyList<Sprite>, float> prepareArt) : IP
             EngineLog.Error($"The clipboard took no text: {Sdl.Error}");
     }
 
-    public void ShowNotification(string title, string message) => Task.Run(async () =>
+    public void ShowNotification(string title, string message) => Notify(title, message);
+
+    /// <summary>Shows a notice outside the window; the task ends once the desktop has taken it, or has no service for it.</summary>
+    public static Task Notify(string title, string message) => Task.Run(async () =>
     {
         // Desktops have one of these two clients of the notification service, and often not both.
         bool isShown = await Succeeds(["notify-send", $"--app-name={Game.Title}", "--", title, message])

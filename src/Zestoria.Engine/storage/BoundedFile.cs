@@ -37,5 +37,11 @@ public sealed class BoundedFile(string path, long limit = 1 << 20) : IDisposable
         stream?.Dispose();
     }
 
-    FileStream Open() => new(path, FileMode.Append, FileAccess.Write, FileShare.Read, bufferSize: 0);
+    FileStream Open()
+    {
+        // Opening a pipe for writing would wait for a reader, and hold up the game.
+        if (FileKind.Of(path).Kind == FileKind.Kind.Other)
+            File.Delete(path);
+        return new(path, FileMode.Append, FileAccess.Write, FileShare.Read, bufferSize: 0);
+    }
 }

@@ -10,7 +10,7 @@ public static class Preferences
     const float AutosaveSeconds = 0.5f;
 
     static PreferenceValues values = null!;
-    static PreferenceFile file = null!;
+    static KeptFile file = null!;
     static Task<bool> lastWrite = null!;
     static TaskCompletionSource<bool>? requested;
     static bool isChanged;
@@ -54,8 +54,16 @@ public static class Preferences
 
     internal static void Open(DataFolder folder)
     {
-        file = new PreferenceFile(folder);
-        values = file.Load();
+        file = new KeptFile(folder, "preferences.json", isMirrored: false);
+        var (loaded, isSetAside) = file.Load(json => PreferenceValues.Parse(json, (key, what) =>
+        {
+            ReportDamage(key, what);
+            // Written again without it, so that it is reported once.
+            isChanged = true;
+        }));
+        values = loaded ?? PreferenceValues.Empty();
+        if (isSetAside)
+            folder.ReportSetAside(isCopyUsed: loaded != null);
         lastWrite = Task.FromResult(true);
     }
 
@@ -79,8 +87,8 @@ public static class Preferences
         {
             var (target, snapshot) = (file, values.Copy());
             lastWrite = Runtime.Options.IsStepped
-                ? Task.FromResult(target.Write(snapshot))
-                : lastWrite.ContinueWith(_ => target.Write(snapshot), TaskScheduler.Default);
+                ? Task.FromResult(target.Write(snapshot.ToJson()))
+                : lastWrite.ContinueWith(_ => target.Write(snapshot.ToJson()), TaskScheduler.Default);
         }
         if (requested is { } request)
             lastWrite.ContinueWith(write => request.SetResult(write.Result), TaskContinuationOptions.ExecuteSynchronously);

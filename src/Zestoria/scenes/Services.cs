@@ -17,5 +17,6 @@ public static class Services
         ServiceObjects.Store(),
         ServiceObjects.Reminder(),
         ServiceObjects.Scores(),
+        ServiceObjects.Notices(),
     ];
 }

@@ -3,29 +3,29 @@ using System.Text.Json;
 namespace Zestoria;
 
 /// <summary>What a local service remembers, in a file of its own beside the preferences: texts by key.</summary>
+/// <remarks>
+/// Each save is written twice, to the file and to its last good copy, so that a file that is damaged later loses nothing:
+/// not even a purchase that was paid for and is still waiting to be credited.
+/// </remarks>
 public sealed class ServiceFile(string name)
 {
-    readonly DataFolder folder = Runtime.Data;
+    readonly KeptFile file = new(Runtime.Data, name, isMirrored: true);
 
-    public Dictionary<string, string> Entries => field ??= Load();
+    public Dictionary<string, string> Entries => field ??= file.Load(Parse).Contents ?? [];
 
     /// <returns>Whether the entries reached the disk.</returns>
-    public bool Save() => folder.Replace(name, JsonSerializer.SerializeToUtf8Bytes(Entries));
+    public bool Save() => file.Write(JsonSerializer.SerializeToUtf8Bytes(Entries));
 
-    Dictionary<string, string> Load()
+    static Dictionary<string, string> Parse(string text)
     {
-        string path = folder.PathOf(name);
-        if (!File.Exists(path))
-            return [];
         try
         {
-            var stored = JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(path));
+            var stored = JsonSerializer.Deserialize<Dictionary<string, string>>(text);
             return stored?.Where(entry => entry.Value != null).ToDictionary() ?? [];
         }
-        catch (Exception exception) when (exception is JsonException || DataFolder.IsFileTrouble(exception))
+        catch (JsonException exception)
         {
-            EngineLog.Error($"{name} can't be read: {exception.Message}");
-            return [];
+            throw new FormatException(exception.Message, exception);
         }
     }
 }

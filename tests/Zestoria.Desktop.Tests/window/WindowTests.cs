@@ -4,6 +4,7 @@ using static Zestoria.GameConstants;
 
 namespace Zestoria.Desktop.Tests;
 
+[System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
 public sealed class WindowTests : IDisposable
 {
     readonly VirtualDisplay display = new();
@@ -42,11 +43,14 @@ public sealed class WindowTests : IDisposable
     }
 
     [Fact]
-    public void A_second_game_on_the_folder_is_refused_and_the_first_plays_on()
+    public void A_second_game_on_the_folder_is_refused_by_a_notification_and_the_first_plays_on()
     {
         using var first = AtHome();
-        using var second = new WindowedGame(display, first.Folder, start => Listen(start));
+        using var programs = new StandIns();
+        programs.Install("notify-send");
+        using var second = new WindowedGame(display, first.Folder, start => Listen(start).Environment["PATH"] = programs.SearchPath);
         AssertRefused(second, "already running");
+        Assert.Contains($"The game is already running with the data folder {first.Folder}.", programs.Arguments());
 
         first.Click(PlayButton());
         first.WaitForScene(LEVEL_SELECT_SCENE_NAME);
@@ -75,6 +79,44 @@ public sealed class WindowTests : IDisposable
         Assert.Contains("no sound device", game.Log);
     }
 
+    [Theory]
+    [InlineData(nameof(Spoiling.Pipe), "starts afresh")]
+    [InlineData(nameof(Spoiling.LinkToZeros), "went back to its last good copy")]
+    public void A_save_that_cannot_be_read_is_set_aside_and_the_window_and_the_desktop_say_so(string damage, string told)
+    {
+        using var programs = new StandIns();
+        programs.Install("notify-send");
+        using var prepared = new GameDriver();
+        for (int level = 1; level <= 2; level++)
+            prepared.Launch(() => GameDriver.WinLevelsUpTo(level)).Quit();
+        if (told == "starts afresh")
+            File.Delete(Path.Combine(prepared.Folder, "preferences.last-good.json"));
+        prepared.Spoil("preferences.json", damage);
+
+        using var game = new WindowedGame(display, prepared.Folder, start => start.Environment["PATH"] = programs.SearchPath);
+        game.WaitForScene(HOME_SCENE_NAME);
+        game.WaitForLog($"Shown to the player: Your saved progress could not be read");
+        Assert.Contains(programs.Arguments(), line => line.Contains(told));
+        var (ok, play) = (NoticeButton(), PlayButton());
+        // The card takes no press while it springs open, which takes longer while the window is busy starting.
+        game.WaitUntil(() =>
+        {
+            if (game.Scene == LEVEL_SELECT_SCENE_NAME)
+                return true;
+            game.Click(ok);
+            game.Click(play);
+            Thread.Sleep(400);
+            return false;
+        }, "the map, past the notice");
+        Assert.DoesNotContain(nameof(LogLevel.Fault), game.Log);
+
+        game.Process.Signal("TERM");
+        Assert.Equal(0, game.WaitForExit());
+        using var next = new GameDriver(dataFolder: prepared.Folder).Launch();
+        Assert.Equal(told != "starts afresh", Saved.IsFinished(1));
+        Assert.Empty(next.ReadNotices());
+    }
+
     WindowedGame AtHome()
     {
         var game = new WindowedGame(display);
@@ -86,6 +128,14 @@ public sealed class WindowTests : IDisposable
     {
         using var headless = new GameDriver().Launch();
         return headless.FindButton("Play")!.Position.Flat();
+    }
+
+    static Vector2 NoticeButton()
+    {
+        using var headless = new GameDriver();
+        headless.Spoil("preferences.json", "");
+        headless.Launch().RunUntil(() => headless.FindButton("OK") != null);
+        return headless.FindButton("OK")!.Position.Flat();
     }
 
     static ProcessStartInfo Listen(ProcessStartInfo start)

@@ -45,22 +45,79 @@ public class PreferencesTests : EngineTest
     [InlineData("")]
     [InlineData("{\"ints\": {\"number\": 2")]
     [InlineData("[]")]
-    [InlineData("{\"ints\": {\"number\": 1e30}}")]
-    [InlineData("{\"floats\": {\"x\": 1e999}}")]
     [InlineData("{\"strings\": 4}")]
-    public void An_unreadable_file_is_set_aside_and_the_last_good_copy_is_used(string damaged)
+    [InlineData(nameof(Spoiling.Huge))]
+    [InlineData(nameof(Spoiling.Pipe))]
+    [InlineData(nameof(Spoiling.LinkToZeros))]
+    public void An_unreadable_file_is_set_aside_unopened_and_the_last_good_copy_is_used(string damage)
     {
         Store(1);
         Store(2);
         foreach (int round in new[] { 1, 2 })
         {
-            File.WriteAllText(Stored, damaged);
+            host.Spoil("preferences.json", damage);
             Restart();
             Assert.Equal(1, Number.Value);
+            Assert.Contains("went back to its last good copy", Assert.Single(host.Platform.Warnings));
             Store(3);
-            Assert.Equal(damaged, File.ReadAllText(Path.Combine(host.Folder, $"preferences.unreadable-{round}.json")));
+            string setAside = Path.Combine(host.Folder, $"preferences.unreadable-{round}.json");
+            Assert.True(File.Exists(setAside) || new FileInfo(setAside).LinkTarget != null);
+            if (!Enum.TryParse<Spoiling>(damage, out _))
+                Assert.Equal(damage, File.ReadAllText(setAside));
         }
-        Assert.Contains(host.Log, line => line.Text.StartsWith("preferences.json can't be read"));
+        Assert.Contains(host.Log, line => line.Text.StartsWith("preferences.json can't be read and is set aside"));
+    }
+
+    [Fact]
+    public void Without_a_good_copy_the_game_starts_afresh_and_says_so_once()
+    {
+        Store(1);
+        host.Spoil("preferences.json", nameof(Spoiling.Pipe));
+        Restart();
+        Assert.False(Number.Exists);
+        Assert.Contains("starts afresh", Assert.Single(host.Platform.Warnings));
+        Assert.True(Runtime.Data.TryTakeNotice(out string shown));
+        Assert.Equal(host.Platform.Warnings[0], shown);
+
+        Store(4);
+        Restart();
+        Assert.Equal(4, Number.Value);
+        Assert.Empty(host.Platform.Warnings);
+    }
+
+    /// <summary>A value that its table can't hold; the file's other value, 5 under "kept", is sound.</summary>
+    [Theory]
+    [InlineData("ints", "1.5")]
+    [InlineData("ints", "1e30")]
+    [InlineData("ints", "\"7\"")]
+    [InlineData("ints", "null")]
+    [InlineData("ints", "[1]")]
+    [InlineData("floats", "1e999")]
+    [InlineData("floats", "true")]
+    [InlineData("strings", "4")]
+    [InlineData("strings", "{}")]
+    [InlineData("strings", "\"\\ud800\"")]
+    public void A_value_of_the_wrong_kind_is_dropped_alone_and_logged_once(string table, string value)
+    {
+        string kept = table == "strings" ? "\"5\"" : "5";
+        File.WriteAllText(Stored, $"{{\"{table}\": {{\"number\": {value}, \"kept\": {kept}}}}}");
+        Restart();
+
+        string Kept() => table switch
+        {
+            "ints" => $"{Preferences.GetInt("kept")}",
+            "floats" => $"{Preferences.GetFloat("kept")}",
+            _ => Preferences.GetString("kept"),
+        };
+        Assert.Equal(("5", false), (Kept(), Preferences.HasKey("number")));
+        Assert.Contains(host.Log, line => line.Level == LogLevel.Error && line.Text.StartsWith("The saved value \"number\" is "));
+        Assert.Empty(host.Platform.Warnings);
+        Assert.Empty(Directory.GetFiles(host.Folder, "*unreadable*"));
+
+        host.Run(1);
+        Restart();
+        Assert.Equal("5", Kept());
+        Assert.DoesNotContain(host.Log, line => line.Level == LogLevel.Error);
     }
 
     [Fact]
@@ -105,6 +162,8 @@ public class PreferencesTests : EngineTest
     void Restart()
     {
         host.Kill();
+        host.Platform.Warnings.Clear();
+        host.ClearHistory();
         host.Start();
     }
 }

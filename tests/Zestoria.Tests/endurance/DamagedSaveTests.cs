@@ -65,6 +65,88 @@ public class DamagedSaveTests
     }
 
     [Theory]
+    [InlineData("1.5")]
+    [InlineData("10000000000")]
+    [InlineData("\"500\"")]
+    public void One_value_of_the_wrong_type_costs_only_its_own_key(string coins)
+    {
+        using var game = new GameDriver();
+        game.Launch(() =>
+        {
+            GameDriver.WinLevelsUpTo(5);
+            Saved.ItemCoins.Set(900);
+        }).Quit();
+        string path = Path.Combine(game.Folder, "preferences.json");
+        var file = JsonNode.Parse(File.ReadAllText(path))!;
+        file["ints"]![Saved.ItemCoins.Key] = JsonNode.Parse(coins);
+        File.WriteAllText(path, file.ToJsonString());
+
+        game.ClearHistory();
+        game.Launch();
+
+        Assert.Equal((5, 1, Saved.ItemCoins.Missing), (Saved.HighestLevel.Value, Saved.Stars(5).Value, Saved.ItemCoins.Value));
+        Assert.Contains(Errors(game), error => error.StartsWith($"The saved value \"{Saved.ItemCoins.Key}\" is {coins}, "));
+        Assert.Empty(game.ReadNotices());
+        Assert.Empty(Directory.GetFiles(game.Folder, "*unreadable*"));
+    }
+
+    [Theory]
+    [InlineData(nameof(Spoiling.Huge), true)]
+    [InlineData(nameof(Spoiling.Pipe), true)]
+    [InlineData(nameof(Spoiling.LinkToZeros), true)]
+    [InlineData("{\"ints\": {", true)]
+    [InlineData(nameof(Spoiling.Pipe), false)]
+    [InlineData(nameof(Spoiling.Huge), false)]
+    public void A_save_that_cannot_be_read_is_set_aside_unopened_and_the_player_is_told_once(string damage, bool hasCopy)
+    {
+        using var game = new GameDriver();
+        game.Launch(() => GameDriver.WinLevelsUpTo(3)).Quit();
+        game.Launch(() => GameDriver.WinLevelsUpTo(4)).Quit();
+        if (!hasCopy)
+            File.Delete(Path.Combine(game.Folder, "preferences.last-good.json"));
+        game.Spoil("preferences.json", damage);
+
+        game.Launch();
+        var seen = game.ReadNotices();
+
+        Assert.Equal(hasCopy, Saved.IsFinished(3));
+        string told = hasCopy ? "went back to its last good copy" : "starts afresh";
+        Assert.Contains(seen, text => text.Contains(told) && text.Contains(game.Folder));
+        Assert.Contains(told, Assert.Single(game.Platform.Warnings));
+        Assert.Single(Directory.GetFileSystemEntries(game.Folder, "preferences.unreadable-1.json"));
+        game.ToMap().Quit();
+
+        game.Launch();
+        Assert.Equal((hasCopy, 1), (Saved.IsFinished(3), game.Platform.Warnings.Count));
+        Assert.Empty(game.ReadNotices());
+    }
+
+    [Theory]
+    [InlineData("account.json", "{\"id\": ")]
+    [InlineData(LocalScoreServer.FileName, nameof(Spoiling.LinkToZeros))]
+    [InlineData(LocalStore.FileName, nameof(Spoiling.Pipe))]
+    public void A_damaged_service_file_is_set_aside_never_written_over_and_its_copy_keeps_all(string name, string damage)
+    {
+        using var game = new GameDriver();
+        RoundTrip.Walk(game);
+        game.Launch();
+        var kept = new ServiceFile(name).Entries;
+        game.Kill();
+        game.Spoil(name, damage);
+
+        game.Launch();
+        Assert.Equal(kept, new ServiceFile(name).Entries);
+        Assert.Contains(Errors(game), error => error.StartsWith($"{name} can't be read and is set aside"));
+        game.Kill();
+        RoundTrip.Walk(game);
+
+        string setAside = Path.Combine(game.Folder, $"{Path.GetFileNameWithoutExtension(name)}.unreadable-1.json");
+        Assert.Single(Directory.GetFileSystemEntries(game.Folder, Path.GetFileName(setAside)));
+        if (!Enum.TryParse<Spoiling>(damage, out _))
+            Assert.Equal(damage, File.ReadAllText(setAside));
+    }
+
+    [Theory]
     [InlineData("", true)]
     [InlineData("\0\uffff{\"id\": \"a", true)]
     [InlineData("[1, 2]", true)]
@@ -82,6 +164,19 @@ public class DamagedSaveTests
 
         Assert.Equal(isUnreadable ? ReadFiles : [], ReadFiles.Where(name => Errors(game).Any(error => error.StartsWith(name))));
         AssertSoundAgain(game);
+    }
+
+    [Fact]
+    public void Pipes_in_the_place_of_the_files_that_the_game_writes_hold_nothing_up()
+    {
+        using var game = new GameDriver();
+        foreach (string name in (string[])[LocalAnalytics.FileName, "in-use.lock", "preferences.json.new"])
+            game.Spoil(name, nameof(Spoiling.Pipe));
+
+        RoundTrip.Walk(game);
+
+        AssertSoundAgain(game);
+        Assert.NotEmpty(File.ReadAllLines(Path.Combine(game.Folder, LocalAnalytics.FileName)));
     }
 
     [Fact]

@@ -7,7 +7,8 @@ static class RoundTrip
     public static List<string> Walk(GameDriver game)
     {
         List<string> seen = [];
-        game.Launch().ToMap().Run(1);
+        game.Launch().ReadNotices();
+        game.ToMap().Run(1);
         Visit("Shop", "Offer 1", "?Buy", "?close", "?Shop", AllPanel.CoinsTab, AllPanel.RewardTab, "?Slot 0", "?Slot 4",
             AllPanel.SettingsTab, "?Log in");
         game.Type("Ann\r");
@@ -26,7 +27,8 @@ static class RoundTrip
         Visit("map");
         game.Quit();
         game.Platform.Now += TimeSpan.FromHours(25);
-        game.Launch().ToMap();
+        game.Launch().ReadNotices();
+        game.ToMap();
         Visit("Shop", AllPanel.RewardTab);
         game.Quit();
         return seen;

@@ -35,11 +35,13 @@ public sealed class StoreTests : IDisposable
     }
 
     [Theory]
-    [InlineData(0, true)]
-    [InlineData(0, false)]
-    [InlineData(1, false)]
-    [InlineData(60, false)]
-    public void A_purchase_is_credited_once_wherever_the_game_is_killed(int framesLater, bool beforeTheSave)
+    [InlineData(0, true, false)]
+    [InlineData(0, false, false)]
+    [InlineData(1, false, false)]
+    [InlineData(60, false, false)]
+    [InlineData(0, true, true)]
+    [InlineData(1, false, true)]
+    public void A_purchase_is_credited_once_wherever_the_game_is_killed(int framesLater, bool beforeTheSave, bool ledgerDamaged)
     {
         game.Launch().Run(1);
         string unpaid = File.ReadAllText(PreferencesFile);
@@ -48,13 +50,17 @@ public sealed class StoreTests : IDisposable
         game.Kill();
         if (beforeTheSave)
             File.WriteAllText(PreferencesFile, unpaid);
+        if (ledgerDamaged)
+            File.WriteAllText(Ledger, "{\"1\": ");
 
         for (int restart = 0; restart < 2; restart++)
         {
             game.Launch().Run(1);
-            Assert.Equal((300, "{}"), (Saved.ItemCoins.Value, File.ReadAllText(Ledger)));
+            string pending = File.Exists(Ledger) ? Ledger : Path.Combine(game.Folder, "purchases.last-good.json");
+            Assert.Equal((300, "{}"), (Saved.ItemCoins.Value, File.ReadAllText(pending)));
             game.Kill();
         }
+        Assert.Equal(ledgerDamaged, File.Exists(Path.Combine(game.Folder, "purchases.unreadable-1.json")));
     }
 
     [Fact]
@@ -74,13 +80,17 @@ public sealed class StoreTests : IDisposable
     }
 
     [Theory]
-    [InlineData("""{"1": "com.coin.PACK1"}""", "{}")]
-    [InlineData("""{"1": """, """{"1": """)]
-    public void An_unknown_product_is_completed_and_a_broken_ledger_ignored_without_coins(string ledger, string after)
+    [InlineData("""{"1": "com.coin.PACK1"}""", "{}", null)]
+    [InlineData("""{"1": """, null, """{"1": """)]
+    public void An_unknown_product_is_completed_and_a_broken_ledger_set_aside_without_coins(string ledger, string? after,
+        string? setAside)
     {
         File.WriteAllText(Ledger, ledger);
         game.Launch().Run(1);
-        Assert.Equal((0, after, true), (Saved.ItemCoins.Value, File.ReadAllText(Ledger), Store.IsInitialized()));
+        Assert.Equal((0, after, setAside, true), (Saved.ItemCoins.Value, Contents(Ledger),
+            Contents(Path.Combine(game.Folder, "purchases.unreadable-1.json")), Store.IsInitialized()));
+
+        static string? Contents(string path) => File.Exists(path) ? File.ReadAllText(path) : null;
     }
 
     [Fact]

@@ -49,6 +49,13 @@ public static partial class Shots
         yield return "share";
     }
 
+    public static IEnumerable<string> DamagedSave(GameDriver game)
+    {
+        game.Spoil("preferences.json", nameof(Spoiling.Pipe));
+        game.Launch().Run(1);
+        yield return "save-set-aside";
+    }
+
     public static IEnumerable<string> Leaderboard(GameDriver game)
     {
         game.Launch(() => GameDriver.WinLevelsUpTo(3)).ToMap().LogIn("Ann");

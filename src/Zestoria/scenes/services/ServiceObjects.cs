@@ -14,5 +14,7 @@ public static class ServiceObjects
     public static SceneObject Reminder() =>
         new SceneObject("Reminder").With(new NotificationTimer(), out var timer).With(new LocalNotification(timer));
 
+    public static SceneObject Notices() => new SceneObject("Notices").With(new FolderNotices());
+
     public static SceneObject Scores() => new SceneObject("Scores").With(new ScoreConnection());
 }
