@@ -19,6 +19,7 @@ public static partial class Saved
             (DailyRewardedController.Days - 1, [NextDailySlot]),
             (LivesManager.MostHeld, [Lives]),
             (SizeScroll.LastLevel, [HighestLevel]),
+            (WheelSector.All.Length, [UnseenSpinPrize]),
             (int.MaxValue, [Coins, ItemCoins, TotalStars, ColumnBreakers, RowBreakers, Breakers]),
             (int.MaxValue, [.. levels.Select(ClearCount), .. levels.Select(BestScore)]),
             (int.MaxValue, [.. Enumerable.Range(0, DailyRewardedController.Days).Select(DailyReward)]),
@@ -26,7 +27,7 @@ public static partial class Saved
         ];
         StoredText[] texts =
         [
-            CreditedPurchases, NextLifeTime, Music, Sound, DailyFirstStart, DailyRollToggle, UserId, UserName,
+            CreditedPurchases, PendingBests, NextLifeTime, Music, Sound, DailyFirstStart, DailyRollToggle, UserId, UserName,
             .. levels.Select(Level), .. levels.Select(Mode),
         ];
 
