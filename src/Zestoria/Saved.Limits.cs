@@ -19,7 +19,6 @@ public static partial class Saved
             (DailyRewardedController.Days - 1, [NextDailySlot]),
             (LivesManager.MostHeld, [Lives]),
             (SizeScroll.LastLevel, [HighestLevel]),
-            (WheelSector.All.Length, [UnseenSpinPrize]),
             (int.MaxValue, [Coins, ItemCoins, TotalStars, ColumnBreakers, RowBreakers, Breakers]),
             (int.MaxValue, [.. levels.Select(ClearCount), .. levels.Select(BestScore)]),
             (int.MaxValue, [.. Enumerable.Range(0, DailyRewardedController.Days).Select(DailyReward)]),
@@ -37,5 +36,10 @@ public static partial class Saved
         Array.ForEach([OfflineTime, LastDailyClaim, LastDateGame], date => date.Mend(FurthestAhead));
         Retention.Mend(Retention.Missing);
         LifeCooldown.Mend(0, LivesManager.SecondsPerLife);
+        // A prize that no sector gives was never won, so it is forgotten rather than brought within the limits.
+        int prize = UnseenSpinPrize.Value;
+        UnseenSpinPrize.Mend(0, WheelSector.All.Length);
+        if (UnseenSpinPrize.Value != prize)
+            UnseenSpinPrize.Set(0);
     }
 }

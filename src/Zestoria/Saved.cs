@@ -19,10 +19,10 @@ public static partial class Saved
     public static readonly StoredInt Breakers = new(ConstanceName.itemBreaker);
     public static readonly StoredInt TotalStars = new("totalStars");
     public static readonly StoredInt Rated = new("rate");
+    public static readonly StoredInt RemoveAds = new("RemoveAds");
 
     /// <summary>The wheel's sector plus one, from the spin that stored it until the player has seen it; 0 for none.</summary>
     public static readonly StoredInt UnseenSpinPrize = new("spinPrize");
-    public static readonly StoredInt RemoveAds = new("RemoveAds");
 
     /// <summary>The purchases whose coins are paid out but which the store may still report again, separated by spaces.</summary>
     public static readonly StoredText CreditedPurchases = new("creditedPurchases");
