@@ -106,8 +106,9 @@ public static class KillMoments
     static int Check(string moment, List<string> said, GameDriver next)
     {
         next.ClearHistory();
-        if (moment == "lives" && said.LastOrDefault(line => line.StartsWith("sleep")) is { } sleep)
-            next.Platform.Now = DateTimeOffset.Parse(sleep[6..]);
+        // The clock stands where the victim's last sleep left it, or where the victim started.
+        next.Platform.Now = said.LastOrDefault(line => line.StartsWith("sleep")) is { } sleep
+            ? DateTimeOffset.Parse(sleep[6..]) : new HeadlessPlatform().Now;
         next.Launch();
         int found = moment switch
         {
