@@ -26,7 +26,7 @@ public static partial class Saved
         ];
         StoredText[] texts =
         [
-            CreditedPurchases, NextLifeTime, Music, Sound, DailyFirstStart, DailyRollToggle, UserId, UserName,
+            CreditedPurchases, PendingBests, NextLifeTime, Music, Sound, DailyFirstStart, DailyRollToggle, UserId, UserName,
             .. levels.Select(Level), .. levels.Select(Mode),
         ];
 
@@ -36,5 +36,10 @@ public static partial class Saved
         Array.ForEach([OfflineTime, LastDailyClaim, LastDateGame], date => date.Mend(FurthestAhead));
         Retention.Mend(Retention.Missing);
         LifeCooldown.Mend(0, LivesManager.SecondsPerLife);
+        // A prize that no sector gives was never won, so it is forgotten rather than brought within the limits.
+        int prize = UnseenSpinPrize.Value;
+        UnseenSpinPrize.Mend(0, WheelSector.All.Length);
+        if (UnseenSpinPrize.Value != prize)
+            UnseenSpinPrize.Set(0);
     }
 }

@@ -21,6 +21,9 @@ public static partial class Saved
     public static readonly StoredInt Rated = new("rate");
     public static readonly StoredInt RemoveAds = new("RemoveAds");
 
+    /// <summary>The wheel's sector plus one, from the spin that stored it until the player has seen it; 0 for none.</summary>
+    public static readonly StoredInt UnseenSpinPrize = new("spinPrize");
+
     /// <summary>The purchases whose coins are paid out but which the store may still report again, separated by spaces.</summary>
     public static readonly StoredText CreditedPurchases = new("creditedPurchases");
 
@@ -36,6 +39,9 @@ public static partial class Saved
     public static readonly StoredDate LastDailyClaim = new("PlayDate");
     public static readonly StoredInt NextDailySlot = new("datecount"), DailyTableRolled = new("setreward");
     public static readonly StoredText DailyFirstStart = new("isFTSetReward", "first"), DailyRollToggle = new("setrd", "false");
+
+    /// <summary>The levels whose best score the score server has yet to take, separated by spaces.</summary>
+    public static readonly StoredText PendingBests = new("pendingBests");
 
     public static readonly StoredInt LoggedIn = new("loginfb"), FirstCoins = new("firstCoins");
     public static readonly StoredText UserId = new("userID"), UserName = new("userName");

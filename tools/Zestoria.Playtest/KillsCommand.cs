@@ -13,15 +13,36 @@ public static class KillsCommand
     public static Command Create()
     {
         var count = new Option<uint>("--count") { Description = "Kills to make.", DefaultValueFactory = _ => 100 };
-        var command = new Command("kills", "Kills a game that is saving, and checks each save.") { count };
+        var at = new Option<string[]>("--at")
+        {
+            Description = $"Kills at these moments instead: {string.Join(", ", KillMoments.Windows.Keys)}, or all.",
+            AllowMultipleArgumentsPerToken = true,
+        };
+        var command = new Command("kills", "Kills a game that is saving, and checks each save.") { count, at };
         command.SetAction(given =>
         {
+            if (given.GetValue(at) is { Length: > 0 } moments)
+                return KillAt(moments is ["all"] ? [.. KillMoments.Windows.Keys] : moments, (int)given.GetValue(count));
             var ages = Measure((int)given.GetValue(count));
             int broken = ages.Count(age => age == null), stale = ages.Count(age => age > 1);
             Console.WriteLine($"kills={ages.Count} broken={broken} stale={stale} oldest_seconds={ages.Max():0.000}");
             return broken + stale == 0 ? 0 : 1;
         });
         return command;
+    }
+
+    static int KillAt(string[] moments, int kills)
+    {
+        int failures = 0;
+        foreach (string moment in moments)
+        {
+            if (!KillMoments.Windows.ContainsKey(moment))
+                throw new ArgumentException($"No moment is called \"{moment}\".");
+            var (lost, twice) = KillMoments.Measure(moment, kills);
+            Console.WriteLine($"at={moment} kills={kills} lost={lost} twice={twice}");
+            failures += lost + twice;
+        }
+        return failures == 0 ? 0 : 1;
     }
 
     /// <summary>The age in seconds of the save that each kill left, or null for one that is not whole.</summary>

@@ -5,6 +5,8 @@ if (args is [BenchCommand.ProbeVerb, var probe])
     return BenchCommand.RunProbe(probe);
 if (args is [KillsCommand.SaverVerb, var folder, var asksToSave])
     return KillsCommand.KeepSaving(folder, bool.Parse(asksToSave));
+if (args is [KillMoments.VictimVerb, var moment, var victimFolder])
+    return KillMoments.Play(moment, victimFolder);
 
 var playtest = new RootCommand("Plays Zestoria by pointer, to test, measure and picture it.")
 {

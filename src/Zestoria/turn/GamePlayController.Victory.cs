@@ -28,6 +28,7 @@ public sealed partial class GamePlayController
         (IsOver, isReceivingInput) = (true, false);
         Saved.Level(Contance.NUMBER_LEVEL).Set(Saved.Finished);
         CountStarLevel.RecordHighestLevel();
+        popupGame.RecordWin();
         Preferences.Save();
         soundWin();
         mapController.HideHelp();

@@ -9,6 +9,8 @@ static class RoundTrip
         List<string> seen = [];
         game.Launch().ReadNotices();
         game.ToMap().Run(1);
+        Visit("?Claim");
+        ReturnToMap();
         Visit("Shop", "Offer 1", "?Buy", "?close", "?Shop", AllPanel.CoinsTab, AllPanel.RewardTab, "?Slot 0", "?Slot 4",
             AllPanel.SettingsTab, "?Log in");
         game.Type("Ann\r");

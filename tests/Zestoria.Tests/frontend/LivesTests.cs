@@ -80,5 +80,33 @@ public sealed class LivesTests : IDisposable
         AssertLives(2);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_sleep_without_a_word_is_credited_once_whether_a_frame_or_a_change_comes_first(bool frameFirst)
+    {
+        game.Launch(() => Saved.Lives.Set(1)).Run(100);
+        game.Platform.Now += TimeSpan.FromMinutes(25);
+        if (frameFirst)
+            game.Step();
+        Lives.TrySpend();
+        AssertLives(2);
+        game.Run(10);
+        game.Kill();
+        game.Launch();
+        AssertLives(2);
+        Assert.InRange(Own.currentCooldown, 580, 600);
+    }
+
+    [Fact]
+    public void The_life_a_win_gives_back_keeps_the_countdown_that_runs()
+    {
+        game.Launch(() => Saved.Lives.Set(2)).Run(100);
+        var (before, start) = (Own.currentCooldown, Time.Now);
+        game.PlayLastMove().Swap(GameDriver.WinningSwap).RunUntil(() => Level.Flow.IsOver);
+        Assert.Equal(3, Own.currentLive);
+        Assert.Equal(before - (Time.Now - start), Own.currentCooldown, 0.5);
+    }
+
     static void AssertLives(int count) => Assert.Equal((count, count), (Own.currentLive, Saved.Lives.Value));
 }

@@ -23,7 +23,8 @@ public class EndingTests : ModeTest
         game.Swap(RedLine).RunUntil(() => Level.Flow.IsOver || Contance.GAME_LOSE);
 
         Assert.Equal((true, false), (Contance.GAME_WIN, Contance.GAME_LOSE));
-        game.RunUntil(() => Saved.ClearCount(Contance.NUMBER_LEVEL).Value == 1);
+        game.WaitForPopup<Tessaro.Game.Popups.WinPopup>();
+        Assert.Equal(1, Saved.ClearCount(Contance.NUMBER_LEVEL).Value);
     }
 
     [Theory]

@@ -58,9 +58,8 @@ public sealed class LevelEndTests : BoardTest
         Begin($"{specials}/{Board}", moves).Swap(GameDriver.WinningSwap).RunUntil(() => Flow.IsOver);
         // Decisions that overlap must not start the celebration again.
         Level.Map.StartRoutine(Flow.CheckStateGame());
-        game.RunUntil(() => Saved.ClearCount(50).Value > 0, limit: 120);
+        game.RunUntil(() => GameDriver.OpenPopups.Any(), limit: 120);
         int score = Contance.SCORE;
-        game.WaitForPopup<KitWinPopup>();
         game.Run(15);
 
         Assert.DoesNotContain(Pieces, piece => piece.isSpecialActivable);

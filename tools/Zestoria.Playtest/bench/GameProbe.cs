@@ -52,9 +52,9 @@ static class GameProbe
     // Up to the win popup's last star. Searching the scene for that popup each frame would be timed as the game's work.
     static void WinByCombination(GameDriver game)
     {
-        var clears = Saved.ClearCount(Contance.NUMBER_LEVEL);
-        game.Swap(BenchLevels.Combination).RunUntil(() => clears.Value > 0);
-        game.Run(PopupGame.WinPopupDelay + 3 * PopupGame.StarInterval);
+        var results = PopupGame.instance.results;
+        game.Swap(BenchLevels.Combination).RunUntil(() => results.IsActiveSelf);
+        game.Run(3 * PopupGame.StarInterval);
     }
 
     /// <summary>The frame thread's mean bytes a frame, once the hint has begun to sway.</summary>

@@ -5,24 +5,37 @@ namespace Zestoria;
 // The player's new bests on their way to the server.
 public sealed partial class LeaderBoardController
 {
-    /// <summary>The levels whose best score the server has not seen; several can be won while it is out of reach.</summary>
-    static readonly HashSet<int> pendingBests = [];
-
     static bool isPosting;
 
     static bool IsLoggedIn => Saved.UserId.Value.Length > 0;
 
+    /// <summary>
+    /// The levels whose best score the server has not seen; several can be won while it is out of reach. They are
+    /// stored, so that a quit does not lose them; each level's best score is stored already.
+    /// </summary>
+    static SortedSet<int> PendingBests
+    {
+        get => [.. Saved.PendingBests.Value.Split(' ', StringSplitOptions.RemoveEmptyEntries)
+            .Select(level => int.TryParse(level, out int number) ? number : 0)
+            .Where(level => level is > 0 and <= SizeScroll.LastLevel)];
+        set
+        {
+            Saved.PendingBests.Set(string.Join(' ', value));
+            Preferences.Save();
+        }
+    }
+
     /// <summary>Sends the level's stored best at once, since the player may quit before the leaderboard is next shown.</summary>
     public static void NoteNewBest(int level)
     {
-        pendingBests.Add(level);
+        PendingBests = [.. PendingBests, level];
         PostData();
     }
 
     /// <summary>The work is the connection's, so that it goes on when a popup closes or the scene changes.</summary>
-    static void PostData()
+    internal static void PostData()
     {
-        if (isPosting || !IsLoggedIn || pendingBests.Count == 0)
+        if (isPosting || !IsLoggedIn || Saved.PendingBests.Value.Length == 0)
             return;
         isPosting = true;
         ScoreConnection.instance.StartRoutine(SendPendingBests());
@@ -31,23 +44,24 @@ public sealed partial class LeaderBoardController
     /// <summary>Merges each best into its own level's table and uploads that, for as long as the server answers.</summary>
     static IEnumerable<Wait> SendPendingBests()
     {
-        while (pendingBests.Count > 0)
+        while (PendingBests.FirstOrDefault() is > 0 and var oldNumberClick)
         {
-            int oldNumberClick = pendingBests.Min();
             foreach (var wait in Read(oldNumberClick))
                 yield return wait;
             if (!isConnect)
                 break;
-            pendingBests.Remove(oldNumberClick);
-            bool isNewData = Merge(new(Saved.UserId.Value, Saved.BestScore(oldNumberClick).Value, Saved.UserName.Value));
-            if (!isNewData)
-                continue;
-            var www = CreateData();
-            yield return Wait.Until(() => www.IsCompleted);
-            if (www.Result.Status < HttpStatusCode.InternalServerError)
-                continue;
-            pendingBests.Add(oldNumberClick);
-            break;
+            int sent = Saved.BestScore(oldNumberClick).Value;
+            bool isNewData = Merge(new(Saved.UserId.Value, sent, Saved.UserName.Value));
+            if (isNewData)
+            {
+                var www = CreateData();
+                yield return Wait.Until(() => www.IsCompleted);
+                if (www.Result.Status >= HttpStatusCode.InternalServerError)
+                    break;
+            }
+            // A best raised while this one was on its way is sent again.
+            if (Saved.BestScore(oldNumberClick).Value == sent)
+                PendingBests = [.. PendingBests.Where(level => level != oldNumberClick)];
         }
         isPosting = false;
     }

@@ -41,12 +41,12 @@ public sealed partial class LeaderBoardController : Component
     IEnumerable<Wait> LeaderTable(int level)
     {
         if (!IsLoggedIn)
-            pendingBests.Clear();
+            PendingBests = [];
         PopupGame.isNewBest = false;
         PostData();
         yield return Wait.Until(() => !isPosting);
         // The server is out of reach, and the player need not stare at an empty card through a second time-out.
-        if (pendingBests.Count > 0)
+        if (Saved.PendingBests.Value.Length > 0)
             ShowData(table: null);
         foreach (var wait in Read(level))
             yield return wait;

@@ -11,6 +11,9 @@ public interface IScoreServer : IDisposable
 /// <summary>Keeps the way to the scores open for the whole run: to the server that is set, or else to the data folder.</summary>
 public sealed class ScoreConnection : Component
 {
+    /// <summary>How soon after the start, and how often after that, the bests left from earlier are offered again.</summary>
+    const float FirstRetrySeconds = 3, RetrySeconds = 30;
+
     public static ScoreConnection instance = null!;
 
     public IScoreServer Server { get; set; } = null!;
@@ -24,5 +27,18 @@ public sealed class ScoreConnection : Component
             : new LocalScoreServer();
     }
 
+    protected override void OnStart() => StartRoutine(OfferPendingBests());
+
     protected override void OnDestroy() => Server.Dispose();
+
+    /// <summary>A best that found the server out of reach goes as soon as it answers, in this run or a later one.</summary>
+    static IEnumerable<Wait> OfferPendingBests()
+    {
+        yield return Wait.Seconds(FirstRetrySeconds);
+        while (true)
+        {
+            LeaderBoardController.PostData();
+            yield return Wait.Seconds(RetrySeconds);
+        }
+    }
 }

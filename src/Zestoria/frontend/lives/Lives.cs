@@ -17,11 +17,18 @@ public static class Lives
         return true;
     }
 
-    /// <summary>Gives a life for a win or a video.</summary>
+    /// <summary>Gives a life for a video.</summary>
     public static void Gain()
     {
         Kit.AddLife();
         LivesManager.instance.AddLive();
+    }
+
+    /// <summary>Gives back the life that a won level took, leaving the countdown to the next one as it runs.</summary>
+    public static void GiveBack()
+    {
+        Kit.AddLife();
+        LivesManager.instance.GiveBack();
     }
 
     /// <summary>Sets the kit's countdown by the own one, so that the same ten minutes never earn two lives.</summary>

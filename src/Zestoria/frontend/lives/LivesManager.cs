@@ -10,6 +10,9 @@ public sealed class LivesManager : Component
     public const int SecondsPerLife = 600, MostHeld = 99;
     const int MostByAdding = 5, LivesWhenMissing = 10;
 
+    /// <summary>More wall time than this beyond the frames means that the machine slept or stalled.</summary>
+    const double StallSeconds = 2;
+
     public static LivesManager instance = null!;
 
     public int maxLives = MostByAdding;
@@ -17,12 +20,24 @@ public sealed class LivesManager : Component
     public float currentCooldown;
     public Action? OnChangeLive;
 
-    // Time that the running countdown has already had since the stored moment.
+    // The stored moment, and the time that the running countdown has already had since then.
+    DateTimeOffset storedAt;
     double secondsRun;
 
     public static DateTimeOffset? GetOfflineTime() => Saved.OfflineTime.Value;
 
-    public void AddLive() => Change(Math.Min(currentLive + 1, MostByAdding), restartsCountdown: true);
+    public void AddLive()
+    {
+        CatchUp();
+        Change(Math.Min(currentLive + 1, MostByAdding), restartsCountdown: true);
+    }
+
+    /// <summary>A life given back leaves the countdown to the next one as it runs.</summary>
+    public void GiveBack()
+    {
+        CatchUp();
+        Change(Math.Min(currentLive + 1, MostByAdding), restartsCountdown: false);
+    }
 
     public void AddLive(int number)
     {
@@ -34,6 +49,7 @@ public sealed class LivesManager : Component
 
     public void SpendLive()
     {
+        CatchUp();
         Change(Math.Max(currentLive - 1, 0), restartsCountdown: currentLive >= maxLives);
         EngineLog.Info($"currentLive : {currentLive}");
     }
@@ -41,14 +57,7 @@ public sealed class LivesManager : Component
     /// <summary>Credits the time since the stored moment that the game did not run through.</summary>
     public void CheckOffline()
     {
-        if (GetOfflineTime() is { } since)
-        {
-            int seconds = int.CreateSaturating(Math.Max((WallClock.Now - since).TotalSeconds - secondsRun, 0));
-            EngineLog.Info($"secondsOffline : {seconds}");
-            currentCooldown = Math.Clamp(currentCooldown - seconds, 0, SecondsPerLife);
-            EngineLog.Info($"liveAdded : {seconds / SecondsPerLife}");
-            AddLive(seconds / SecondsPerLife);
-        }
+        CreditTimeAway();
         Store();
     }
 
@@ -65,7 +74,10 @@ public sealed class LivesManager : Component
     protected override void OnUpdate()
     {
         secondsRun += Time.Delta;
-        if (currentLive < maxLives && (currentCooldown -= Time.Delta) <= 0)
+        // A machine that sleeps with the game in front tells it nothing; its clock does.
+        if (instance == this && UnrunSeconds > StallSeconds)
+            CheckOffline();
+        else if (currentLive < maxLives && (currentCooldown -= Time.Delta) <= 0)
             AddLive();
     }
 
@@ -77,6 +89,28 @@ public sealed class LivesManager : Component
     {
         CheckOffline();
         EngineLog.Info($"currentLives save: {currentLive}");
+    }
+
+    /// <summary>Wall time since the stored moment that no frame gave to the countdown.</summary>
+    double UnrunSeconds => (WallClock.Now - storedAt).TotalSeconds - secondsRun;
+
+    /// <summary>A change stamps a new moment, so the time before it must be credited first.</summary>
+    void CatchUp()
+    {
+        if (instance == this && UnrunSeconds >= 1)
+            CreditTimeAway();
+    }
+
+    /// <summary>The time since the stored moment, less what the frames gave the countdown, counts once: here.</summary>
+    void CreditTimeAway()
+    {
+        if (GetOfflineTime() is not { } since)
+            return;
+        int seconds = int.CreateSaturating(Math.Max((WallClock.Now - since).TotalSeconds - secondsRun, 0));
+        EngineLog.Info($"secondsOffline : {seconds}");
+        currentCooldown = Math.Clamp(currentCooldown - seconds, 0, SecondsPerLife);
+        EngineLog.Info($"liveAdded : {seconds / SecondsPerLife}");
+        AddLive(seconds / SecondsPerLife);
     }
 
     void Change(int lives, bool restartsCountdown)
@@ -95,7 +129,7 @@ public sealed class LivesManager : Component
             return;
         Saved.Lives.Set(currentLive);
         Saved.LifeCooldown.Set(currentCooldown);
-        Saved.OfflineTime.Set(WallClock.Now);
+        Saved.OfflineTime.Set(storedAt = WallClock.Now);
         secondsRun = 0;
         Lives.AlignKit(this);
         Preferences.Save();

@@ -21,6 +21,9 @@ public sealed partial class PopupGame
     /// <summary>The offer of moves, or the coin shop opened from it, is waiting for the player's answer.</summary>
     public bool IsOfferUp { get; private set; }
 
+    /// <summary>What this win's first clear paid, for the win popup to show; empty on a later clear.</summary>
+    internal ItemRewardInfo[] FirstClearRewards { get; private set; } = [];
+
     /// <summary>Shows an interstitial if enough levels are won and two have been started since the last.</summary>
     public static void OfferInterstitial(int fromLevel)
     {
@@ -28,13 +31,30 @@ public sealed partial class PopupGame
             KMAdsHelper.Instance.ShowInterstitial();
     }
 
-    public void Win()
+    /// <summary>
+    /// Books what a win earns the moment it is declared, in the save that marks the level finished: the clear with its
+    /// first reward, the stars and best score of the points so far, and the life back. The celebration only adds points.
+    /// </summary>
+    public void RecordWin()
     {
         Saved.ClearCount(Level).Add(1);
+        if (Saved.ClearCount(Level).Value == 1)
+            FirstClearRewards = KitWinPopup.GrantFirstClear(Level);
+        RaiseStars(EarnedStars());
+        if (Saved.BestScore(Level).Value < Contance.SCORE)
+        {
+            Saved.BestScore(Level).Set(Contance.SCORE);
+            LeaderBoardController.NoteNewBest(Level);
+        }
+        Lives.GiveBack();
+    }
+
+    /// <summary>The celebration is over: raises the stars and the best score by its points, and shows what was won.</summary>
+    public void Win()
+    {
         CheckStars();
         CheckTitleAndScore();
         StartRoutine(OpenWinPopupAsync());
-        Lives.Gain();
         GameCenter.instance.LogEvent("GEvent_WinLevel", new() { ["levelID"] = Level, ["star"] = Saved.Stars(Level).Value });
     }
 
@@ -84,14 +104,21 @@ public sealed partial class PopupGame
         return true;
     }
 
+    static int EarnedStars() => Array.FindLastIndex(Contance.SCORES, threshold => Contance.SCORE >= threshold) + 1;
+
+    static void RaiseStars(int earned)
+    {
+        if (Saved.Stars(Level).Value < earned)
+            Saved.Stars(Level).Set(earned);
+    }
+
     void CheckStars()
     {
-        int earned = Array.FindLastIndex(Contance.SCORES, threshold => Contance.SCORE >= threshold) + 1;
+        int earned = EarnedStars();
         SceneObject[] stars = [star1, star2, star3];
         for (int i = 0; i < earned; i++)
             StartRoutine(EffectStars(stars[i], WinPopupDelay + i * StarInterval));
-        if (Saved.Stars(Level).Value < earned)
-            Saved.Stars(Level).Set(earned);
+        RaiseStars(earned);
     }
 
     static IEnumerable<Wait> EffectStars(SceneObject star, float delay)

@@ -82,7 +82,7 @@ public sealed partial class PopupGame : BaseScene
             OnBack();
     }
 
-    /// <summary>Leaving during the celebration would lose the level's stars.</summary>
+    /// <summary>Leaving during the celebration would lose the points that it adds to the stars and the best score.</summary>
     void LockSettings()
     {
         Flow.mapController.pauseBT.Interactable = false;

@@ -49,6 +49,9 @@ public sealed class Spins : Component
         }
         int oldnumberitem = numberItem;
         numberItem = WheelSector.For(Dice.Below(100));
+        // The prize goes into the save that takes the price: the turn only shows it, and a kill can take neither.
+        AddRewards(WheelSector.All[numberItem]);
+        Saved.UnseenSpinPrize.Set(numberItem + 1);
         SetSpinning(true);
         btn_control_spn.Enabled = true;
         float turn = (isfirst ? 0 : FirstOffset) + angle * (count + 1) + WheelSector.Degrees * (numberItem - oldnumberitem);
@@ -78,18 +81,24 @@ public sealed class Spins : Component
 
     internal void ShowBalances() => (starsText.Text, CoinsText.Text) = ($"{Saved.TotalStars.Value}", $"{Saved.Coins.Value}");
 
-    // A spin that was paid for keeps its prize even if the player leaves before the wheel stops.
-    protected override void OnQuit()
+    /// <summary>A game that ended while the wheel turned shows the prize that it had already stored.</summary>
+    protected override void OnStart()
     {
-        if (!spinsbtn.Interactable)
-            AddRewards(WheelSector.All[numberItem]);
+        if (Saved.UnseenSpinPrize.Value is > 0 and var prize)
+        {
+            ShowSpins();
+            (numberItem, isfirst) = (prize - 1, true);
+            obj.LocalRotation = -(FirstOffset + WheelSector.Degrees * numberItem);
+            Land();
+        }
     }
 
     void Land()
     {
         var sector = WheelSector.All[numberItem];
-        AddRewards(sector);
+        Saved.UnseenSpinPrize.Set(0);
         CheckStars();
+        UIHomeManager.instance?.UpdateGoldText();
         SetSpinning(false);
         iconsRewarded.Sprite = sector.Icon;
         iconsRewarded.SetNativeSize();
@@ -97,7 +106,8 @@ public sealed class Spins : Component
         EffectPanel.SetActive(true);
     }
 
-    static void AddRewards(WheelSector sector) => Array.ForEach(sector.Items, item => item.Credit(sector.Quantity));
+    /// <summary>Leaves the header as it was, so that the balance does not tell the prize before the wheel stops.</summary>
+    static void AddRewards(WheelSector sector) => Array.ForEach(sector.Items, item => item.Stock.Add(sector.Quantity));
 
     void SetSpinning(bool spinning)
     {

@@ -111,6 +111,28 @@ public sealed class LeaderboardTests : IDisposable
     }
 
     [Fact]
+    public void A_best_that_found_the_server_down_is_sent_after_a_kill_when_it_answers()
+    {
+        server.NextRead = ScriptedServer.Down;
+        NewBest(3, 300);
+        game.Run(0.5f);
+        game.Kill();
+        game.Launch();
+        ScoreConnection.instance.Server = server;
+        server.NextRead = ScriptedServer.Down;
+        game.Run(5);
+        Assert.Empty(server.Uploads);
+
+        game.Run(30);
+        Assert.Equal(["InsertData.php 3: me 300, 0 0, 0 0, 0 0, 0 0"], server.Uploads);
+        game.Kill();
+        game.Launch();
+        ScoreConnection.instance.Server = server;
+        game.Run(35);
+        Assert.Single(server.Uploads);
+    }
+
+    [Fact]
     public void A_best_made_while_logged_out_is_dropped()
     {
         Saved.UserId.Set("");

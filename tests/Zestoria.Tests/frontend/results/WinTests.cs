@@ -41,6 +41,33 @@ public sealed class WinTests : IDisposable
         Assert.Equal((2, 6000), (Saved.ClearCount(level).Value, Saved.BestScore(level).Value));
     }
 
+    /// <summary>Seconds after the win is declared; a negative number waits for the win popup instead.</summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    [InlineData(-1)]
+    public void A_kill_at_any_moment_of_a_win_keeps_what_it_earned_once(float seconds)
+    {
+        game.Launch(() => Saved.Lives.Set(3)).PlayLastMove(1);
+        Contance.SCORE = 6000;
+        game.Swap(GameDriver.WinningSwap).RunUntil(() => Level.Flow.IsOver);
+        int score = Contance.SCORE;
+        if (seconds < 0)
+            game.WaitForPopup<KitWinPopup>();
+        else
+            game.Run(seconds);
+        game.Kill();
+        game.Launch();
+
+        Assert.Equal((Saved.Finished, 2, 1), (Saved.Level(1).Value, Saved.Stars(1).Value, Saved.ClearCount(1).Value));
+        Assert.Equal((30, 2, 4), (Saved.ItemCoins.Value, Boosters, LivesManager.instance.currentLive));
+        Assert.True(Saved.BestScore(1).Value >= score);
+
+        game.PlayLastMove(1).Win(12000).Run(2);
+        Assert.Empty(Scenes.All<RewardCell>());
+        Assert.Equal((3, 2, 30, 2), (Saved.Stars(1).Value, Saved.ClearCount(1).Value, Saved.ItemCoins.Value, Boosters));
+    }
+
     [Theory]
     [InlineData(3, GameConstants.GAMEPLAY_SCENE_NAME, 4)]
     [InlineData(SizeScroll.LastLevel, GameConstants.LEVEL_SELECT_SCENE_NAME, SizeScroll.LastLevel)]

@@ -26,13 +26,17 @@ public sealed class WheelTests : IDisposable
         for (var (seen, spins) = (new HashSet<int>(), 1); seen.Count < Prizes.Length; spins++)
         {
             Assert.True(spins < 300);
+            int[] before = Holdings;
             game.ClickTwice(Spin);
+            // The prize is stored with the price, but the header tells only the price until the wheel stops.
             int[] paid = Holdings;
+            Assert.Equal($"{before[0] - Spins.Price}", UIHomeManager.instance!.goldText.Text);
             Assert.Empty(game.Buttons());
             Assert.Equal(10, game.RunUntil(() => wheel.EffectPanel.IsActive), 0.5f);
 
             var (sector, _) = wheel.obj.Children.Index().MaxBy(prize => prize.Item.Children[0].Position.Y);
-            Assert.Equal(Prizes[sector].Gains, Holdings.Zip(paid, (now, before) => now - before));
+            Assert.Equal(Prizes[sector].Gains, paid.Zip(before, (now, was) => now - was).Select((gain, i) => i == 0 ? gain + Spins.Price : gain));
+            Assert.Equal(paid, Holdings);
             Assert.Equal($"Check it out! You've received +{Prizes[sector].Words}", wheel.quantity.Text);
             Assert.Equal($"{Saved.Coins.Value}", UIHomeManager.instance!.goldText.Text);
             seen.Add(sector);
@@ -63,14 +67,30 @@ public sealed class WheelTests : IDisposable
     }
 
     [Theory]
-    [InlineData(2)]
-    [InlineData(12)]
-    public void Quitting_during_or_after_a_spin_leaves_exactly_one_prize(float seconds)
+    [InlineData(0, false)]
+    [InlineData(2, false)]
+    [InlineData(2, true)]
+    [InlineData(12, true)]
+    public void Ending_the_game_during_or_after_a_spin_leaves_exactly_one_prize_and_shows_it(float seconds, bool quits)
     {
-        game.Launch(() => Saved.Coins.Set(15)).ToMap().Follow("Spin", Spin).Run(seconds);
-        game.Quit();
+        game.Launch(() => Saved.Coins.Set(16)).ToMap().Follow("Spin", Spin).Run(seconds);
+        if (quits)
+            game.Quit();
+        else
+            game.Kill();
         game.Launch();
+        // 16 coins leave 1 once the spin is paid.
+        int[] after(int[] gains) => [gains[0] + 1, .. gains[1..]];
+        var won = Assert.Single(Prizes, prize => after(prize.Gains).SequenceEqual(Holdings));
 
-        Assert.Contains(Prizes, prize => prize.Gains.SequenceEqual(Holdings));
+        game.ToMap();
+        var wheel = Scenes.All<Spins>().Single();
+        Assert.Equal(seconds < 10, wheel.EffectPanel.IsActive);
+        if (seconds < 10)
+            Assert.Equal($"Check it out! You've received +{won.Words}", wheel.quantity.Text);
+        game.Kill();
+        game.Launch().ToMap();
+        Assert.False(Scenes.All<Spins>().Single().EffectPanel.IsActive);
+        Assert.Equal(after(won.Gains), Holdings);
     }
 }

@@ -32,17 +32,22 @@ public sealed class WinPopup : EndGamePopup
         }
     }
 
-    public void SetReward()
+    /// <summary>Pays a level's first clear, and answers what it paid, coins first.</summary>
+    public static ItemRewardInfo[] GrantFirstClear(int level)
     {
-        if (Saved.ClearCount(Level).Value != 1)
-            return;
         KitManager.instance.coinsSystem.BuyCoins(FirstClearCoins);
-        string[] boosters = Level == 1 ? Boosters[..2] : Level % BoosterEvery == 0 ? [Dice.Pick(Boosters)] : [];
+        string[] boosters = level == 1 ? Boosters[..2] : level % BoosterEvery == 0 ? [Dice.Pick(Boosters)] : [];
         foreach (string booster in boosters)
             GameCenter.instance.itemCollection.AddAmountItem(booster, 1);
+        return [new(ConstanceName.coin, FirstClearCoins), .. boosters.Select(booster => new ItemRewardInfo(booster, 1))];
+    }
 
-        ItemRewardInfo[] rewards =
-            [new(ConstanceName.coin, FirstClearCoins), .. boosters.Select(booster => new ItemRewardInfo(booster, 1))];
+    /// <summary>Shows the first clear's rewards, which were paid when the win was declared.</summary>
+    public void SetReward()
+    {
+        var rewards = PopupGame.instance.FirstClearRewards;
+        if (rewards.Length == 0)
+            return;
         List<RewardCell> rewardObject =
             [.. rewards.Select((reward, i) => AddRow(reward, (i - (rewards.Length - 1) / 2f) * RowPitch))];
         rewardObject[0].Object.SetActive(true);
