@@ -56,7 +56,7 @@ public sealed partial class LeaderBoardController
             {
                 var www = CreateData();
                 yield return Wait.Until(() => www.IsCompleted);
-                if (www.Result.Status >= HttpStatusCode.InternalServerError)
+                if (IsWorthRetrying(www.Result.Status))
                     break;
             }
             // A best raised while this one was on its way is sent again.
@@ -65,6 +65,13 @@ public sealed partial class LeaderBoardController
         }
         isPosting = false;
     }
+
+    /// <summary>
+    /// A server that is down, busy or slow may take the best later; one that refuses it (a level it doesn't keep) never
+    /// will, so that best is let go rather than offered every half minute.
+    /// </summary>
+    static bool IsWorthRetrying(HttpStatusCode status) =>
+        status is >= HttpStatusCode.InternalServerError or HttpStatusCode.TooManyRequests or HttpStatusCode.RequestTimeout;
 
     /// <summary>Puts the entry above the first strictly lower score, and answers whether there was one.</summary>
     static bool Merge(ScoreRow best)

@@ -93,15 +93,18 @@ public sealed class LeaderboardTests : IDisposable
     }
 
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void A_best_waits_for_the_server_and_blocks_no_read(bool readFails)
+    [InlineData(true, HttpStatusCode.ServiceUnavailable)]
+    [InlineData(false, HttpStatusCode.ServiceUnavailable)]
+    [InlineData(false, HttpStatusCode.TooManyRequests)]
+    [InlineData(false, HttpStatusCode.RequestTimeout)]
+    public void A_best_waits_for_the_server_and_blocks_no_read(bool readFails, HttpStatusCode answer)
     {
         server.Tables[2] = Ann + ";";
+        var failed = Task.FromResult(new ScoreAnswer(answer));
         if (readFails)
-            server.NextRead = ScriptedServer.Down;
+            server.NextRead = failed;
         else
-            server.NextPost = ScriptedServer.Down;
+            server.NextPost = failed;
         NewBest(1, 100);
         Assert.Equal(AnnsRows, Show(2));
         Assert.Empty(server.Uploads);
@@ -130,6 +133,17 @@ public sealed class LeaderboardTests : IDisposable
         ScoreConnection.instance.Server = server;
         game.Run(35);
         Assert.Single(server.Uploads);
+    }
+
+    [Fact]
+    public void A_best_that_the_server_refuses_is_not_sent_again()
+    {
+        server.NextPost = Task.FromResult(new ScoreAnswer(HttpStatusCode.BadRequest));
+        NewBest(1, 100);
+        Show(1);
+        Show(1);
+        Assert.Empty(server.Uploads);
+        Assert.Equal("", Saved.PendingBests.Value);
     }
 
     [Fact]
