@@ -10,8 +10,8 @@ public sealed partial class GamePlayController : Component
 
     const int LastGenerousLevel = 30, GenerousMoves = 5;
 
-    /// <summary>Only a board of one colour cascades this long, and that one would never stop.</summary>
-    const int MostCascades = 50;
+    /// <summary>The game time after which a chain of cascades looks for no more matches, however many its board makes.</summary>
+    const float MostCascadeSeconds = 5;
 
     public static GamePlayController gamePlayController = null!;
 
@@ -45,7 +45,11 @@ public sealed partial class GamePlayController : Component
     public bool isCheckColorGrid;
 
     bool isPassFirstTime;
-    int cascades;
+
+    /// <summary>The boards on which the running chain of cascades has found matches, and the game time it has run.</summary>
+    readonly HashSet<int> matchedBoards = [];
+
+    float cascadeSeconds;
 
     bool HasColorGrids => mapController.mapBuilding.listColorGrid.Count > 0;
 
@@ -130,7 +134,10 @@ public sealed partial class GamePlayController : Component
         if (!isPlaying && GameManager.gameState != GameState.AUTOEAT)
             return;
         if (mapController.isProcessing)
+        {
+            cascadeSeconds += matchedBoards.Count > 0 ? Time.Delta : 0;
             UpdateGameFlow();
+        }
         else if (helpDelay > 0 && isTurnHelp && isReceivingInput && (helpDelay -= Time.Delta) <= 0)
             mapController.ShowHelp();
     }
@@ -195,15 +202,20 @@ public sealed partial class GamePlayController : Component
         if (!cascadeFlag)
             return;
         cascadeFlag = false;
-        if (cascades++ < MostCascades && mapController.Cascade())
+        // A board that comes back as it was when it matched, as one of a single colour does, would cascade for ever.
+        int layout = mapController.Layout();
+        if (cascadeSeconds < MostCascadeSeconds && !matchedBoards.Contains(layout) && mapController.Cascade())
         {
+            matchedBoards.Add(layout);
             dropFlag = true;
             SetExecutionDelay(StepPause);
             return;
         }
+        if (cascadeSeconds >= MostCascadeSeconds || matchedBoards.Contains(layout))
+            ZKDebug.LogDebug("The board would cascade for ever, and its matches are left.");
+        matchedBoards.Clear();
+        cascadeSeconds = 0;
         mapController.FinishProcessingPhase(true);
-        if (!mapController.isProcessing)
-            cascades = 0;
     }
 
     void GridColorEffect()

@@ -40,6 +40,20 @@ public sealed partial class MapController : Component
     public Grid? CellAt(long column, long row) =>
         column + row * Contance.width is >= 0 and var index && index < gridList.Count ? gridList[(int)index] : null;
 
+    /// <summary>What lies on every cell, as one number: two boards that differ in it are all but sure to differ.</summary>
+    public int Layout()
+    {
+        var layout = new HashCode();
+        foreach (var grid in gridList)
+        {
+            var (cell, tile) = (grid.gridData, grid.GetTile());
+            layout.Add((cell.gridType, cell.gridDynamicType, cell.gridDynamicData, cell.gridColorType));
+            layout.Add((tile?.tileData.tileType, tile?.tileData.tileModifierType, tile?.tileData.tileColor, tile?.tileData.data));
+            layout.Add((tile?.isOnClearingProcess, tile?.isMoving, tile?.isTransforming));
+        }
+        return layout.ToHashCode();
+    }
+
     public bool HasMove() => mapConditionChecker.CheckAvailableMove() || mapConditionCheckerMatch2x2.CheckAvailableMove();
 
     public bool ArePiecesSettled() => gridList.TrueForAll(static grid => grid.GetTile()?.IsSettled != false);
