@@ -37,8 +37,12 @@ public sealed partial class MapController : Component
     int countFFF;
 
     /// <summary>The cell that a level file means by a column and a row, if the board has it.</summary>
-    public Grid? CellAt(long column, long row) =>
-        column + row * Contance.width is >= 0 and var index && index < gridList.Count ? gridList[(int)index] : null;
+    public Grid? CellAt(long column, long row)
+    {
+        int width = MapUtilities.Side(Contance.width, MAP_WIDTH);
+        return column >= 0 && column < width && row >= 0 && column + row * width < gridList.Count
+            ? gridList[(int)(column + row * width)] : null;
+    }
 
     /// <summary>What lies on every cell, as one number: two boards that differ in it are all but sure to differ.</summary>
     public int Layout()
