@@ -7,9 +7,8 @@ public sealed partial class GamePlayController
 {
     const int Bursts = 15;
 
-    /// <summary>Each pass can leave new specials, and on an odd board cascades that make more: passes follow one another
-    /// until the board has taken this long in all to settle after them.</summary>
-    const float MostSettlingSeconds = 8;
+    /// <summary>Each pass can leave new specials, and on an odd board one that firing does not remove.</summary>
+    const int MostFiringPasses = 8;
 
     static readonly Grid.Direction[] MagicPartners = [BOTTOM_LEFT, BOTTOM, RIGHT, TOP];
 
@@ -58,17 +57,15 @@ public sealed partial class GamePlayController
     IEnumerable<Wait> AutoEatSpecial()
     {
         GameManager.gameState = GameState.AUTOEAT;
-        for (double settling = 0; settling < MostSettlingSeconds && (!IsAtRest || HasSpecials());)
+        // A board that cascades for ever makes new specials for ever too.
+        hasEndlessCascades = false;
+        for (int pass = 0; pass < MostFiringPasses && !hasEndlessCascades && (!IsAtRest || HasSpecials()); pass++)
         {
             foreach (var wait in FireSpecials())
                 yield return wait;
-            double fired = Time.Now;
             yield return Wait.Until(() => IsAtRest);
             yield return Wait.Seconds(DecisionDelay);
-            settling += Time.Now - fired;
         }
-        if (HasSpecials())
-            ZKDebug.LogDebug("The board keeps making specials, and the last are left unfired.");
         SetExecutionDelay(0.5f);
         mapController.HideHelp();
         yield return Wait.Seconds(1.5f);

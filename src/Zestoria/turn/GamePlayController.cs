@@ -10,8 +10,13 @@ public sealed partial class GamePlayController : Component
 
     const int LastGenerousLevel = 30, GenerousMoves = 5;
 
-    /// <summary>The game time after which a chain of cascades looks for no more matches, however many its board makes.</summary>
-    const float MostCascadeSeconds = 5;
+    /// <summary>A phase looks for no more matches after this many cascades that repeat an earlier one: that match on a
+    /// layout that it has matched on before, or clear a third of the board and hardly a cell that it had not cleared.
+    /// Only a board that refills in a single colour does so again and again.</summary>
+    const int MostRepeatedCascades = 3;
+
+    /// <summary>Whatever the board, a phase looks for no more matches once its cascades have run this much game time.</summary>
+    const float MostCascadeSeconds = 20;
 
     public static GamePlayController gamePlayController = null!;
 
@@ -46,10 +51,16 @@ public sealed partial class GamePlayController : Component
 
     bool isPassFirstTime;
 
-    /// <summary>The boards on which the running chain of cascades has found matches, and the game time it has run.</summary>
-    readonly HashSet<int> matchedBoards = [];
+    /// <summary>The layouts on which the running phase's cascades have matched, the cells that they have cleared, how many
+    /// of them repeated an earlier one, and the game time since the first.</summary>
+    readonly HashSet<int> matchedLayouts = [];
 
+    readonly HashSet<Grid> clearedInPhase = [];
+    int repeatedCascades;
     float cascadeSeconds;
+
+    /// <summary>A phase has been stopped that would have cascaded for ever.</summary>
+    bool hasEndlessCascades;
 
     bool HasColorGrids => mapController.mapBuilding.listColorGrid.Count > 0;
 
@@ -135,7 +146,7 @@ public sealed partial class GamePlayController : Component
             return;
         if (mapController.isProcessing)
         {
-            cascadeSeconds += matchedBoards.Count > 0 ? Time.Delta : 0;
+            cascadeSeconds += matchedLayouts.Count > 0 ? Time.Delta : 0;
             UpdateGameFlow();
         }
         else if (helpDelay > 0 && isTurnHelp && isReceivingInput && (helpDelay -= Time.Delta) <= 0)
@@ -202,20 +213,39 @@ public sealed partial class GamePlayController : Component
         if (!cascadeFlag)
             return;
         cascadeFlag = false;
-        // A board that comes back as it was when it matched, as one of a single colour does, would cascade for ever.
         int layout = mapController.Layout();
-        if (cascadeSeconds < MostCascadeSeconds && !matchedBoards.Contains(layout) && mapController.Cascade())
+        bool isEndless = repeatedCascades >= MostRepeatedCascades || cascadeSeconds >= MostCascadeSeconds;
+        if (!isEndless && mapController.Cascade())
         {
-            matchedBoards.Add(layout);
+            bool isNewLayout = matchedLayouts.Add(layout);
+            repeatedCascades += ClearsBoardAgain() || !isNewLayout ? 1 : 0;
             dropFlag = true;
             SetExecutionDelay(StepPause);
             return;
         }
-        if (cascadeSeconds >= MostCascadeSeconds || matchedBoards.Contains(layout))
-            ZKDebug.LogDebug("The board would cascade for ever, and its matches are left.");
-        matchedBoards.Clear();
-        cascadeSeconds = 0;
         mapController.FinishProcessingPhase(true);
+        if (mapController.isProcessing)
+            return;
+        if (isEndless)
+            ZKDebug.LogDebug("The board would cascade for ever, and its last matches are left.");
+        hasEndlessCascades |= isEndless;
+        matchedLayouts.Clear();
+        clearedInPhase.Clear();
+        (repeatedCascades, cascadeSeconds) = (0, 0);
+    }
+
+    /// <summary>Answers whether the cascade just begun clears a third of the board and hardly a cell that the phase's
+    /// cascades have not cleared already.</summary>
+    bool ClearsBoardAgain()
+    {
+        int clearing = 0, fresh = 0;
+        foreach (var grid in mapController.gridList)
+            if (grid.GetTile() is { } tile && (tile.isOnClearingProcess || tile.isTransforming))
+            {
+                clearing++;
+                fresh += clearedInPhase.Add(grid) ? 1 : 0;
+            }
+        return 3 * clearing >= mapController.gridList.Count && fresh < GameConstants.MATCH3_MIN;
     }
 
     void GridColorEffect()

@@ -70,21 +70,22 @@ public sealed class LevelEndTests : BoardTest
     }
 
     [Theory]
-    [InlineData(1)]
-    [InlineData(15)]
-    public void On_a_board_that_refills_in_one_colour_a_turn_and_the_celebration_end_in_a_bounded_time(int movesLeft)
+    [InlineData(Board, "yellow", 3, 1)]
+    [InlineData("rrrrrrrrr/rrrrrrrrr/rrrrrrrrr/rrrrrrrrr/rrrrrrrrr/rrrrrrrrr/rrrrrrrrr/rrrrrrrrr", "red", 150, 15)]
+    public void On_a_board_that_refills_in_one_colour_a_turn_and_the_celebration_end_in_a_bounded_time(
+        string board, string goal, int wanted, int movesLeft)
     {
-        Play(new DrawnLevel(Board)
+        Play(new DrawnLevel(board)
         {
             Moves = movesLeft + 2,
-            Goals = [("yellow", 3)],
+            Goals = [(goal, wanted)],
             Edit = Headless.BoardEdits.Set("colors", """{"red": 1}"""),
         }).Swap(GameDriver.WinningSwap);
         game.RunUntil(() => Level.Map.isProcessing);
-        Assert.InRange(game.RunUntil(() => Flow.IsAtRest, limit: 10), 0, 6);
+        Assert.InRange(game.RunUntil(() => Flow.IsAtRest, limit: 30), 0, 10);
 
-        game.Swap(GameDriver.IdleSwap).RunUntil(() => Flow.IsOver, limit: 10);
-        Assert.InRange(game.RunUntil(() => GameDriver.OpenPopups.Any(), limit: 60), 0, 30);
+        game.Swap(GameDriver.IdleSwap).RunUntil(() => Flow.IsOver, limit: 30);
+        Assert.InRange(game.RunUntil(() => GameDriver.OpenPopups.Any(), limit: 60), 0, 20);
         Assert.IsType<KitWinPopup>(GameDriver.OpenPopups.Single());
     }
 
