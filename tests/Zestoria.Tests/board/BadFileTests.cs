@@ -28,11 +28,12 @@ public sealed class BadFileTests : BoardTest
         Build("rrr/rrr", Openings("B../.../...") + Openings("a.A")
             + Set("objects", """{"0_0": {"type": "cow"}, "0_9": {"type": "cow"}, "3_0": {"type": "cow"}, "2_0": {"type": "cow"},"""
                 + """ "-1_1": {"type": "cow"}}""")
-            + (level => level["layers"]!["8"] = JsonNode.Parse("""{"4_1": {"type": "ice"}, "1_1": {"type": "ice"}}""")));
+            + (level => level["layers"]!["8"] = JsonNode.Parse("""{"4_1": {"type": "ice"}, "1_1": {"type": "ice"}}"""))
+            + (level => level["layers"]!["16"] = JsonNode.Parse("""{"7_0": {}, "2_1": {}}""")));
 
         Assert.Equal(("___/!_!", ".../x.x"), (Picture, Marked(cell => cell.portal?.portalMatched != null)));
         Assert.Equal(".x./...", Marked(cell => cell.gridData.gridDynamicType == GridData.GridDynamicType.ICE_GRID));
-        foreach (var cell in new[] { "0_9", "3_0", "-1_1", "4_1", "0_2" })
+        foreach (var cell in new[] { "0_9", "3_0", "-1_1", "4_1", "0_2", "7_0" })
             Assert.Equal(1, Logged($"MapPulpora50.json: the cell {cell} is off the board"));
     }
 

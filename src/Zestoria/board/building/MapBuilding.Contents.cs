@@ -119,8 +119,22 @@ public sealed partial class MapBuilding
             popsicleController.popsicleList.Add(made);
     });
 
+    /// <summary>The boss throws onto these cells later, and one off the board is named now, once.</summary>
+    void CheckDropCells() => Each(Contance.LIST_INDEX_BLOCKER, at => Cell(at.col, at.row));
+
     /// <summary>An entry that names a cell off the board is logged and skipped, and the rest are laid.</summary>
-    static void Each<T>(List<T> entries, Action<T> lay) => entries.ForEach(entry => Attempt(() => lay(entry)));
+    static void Each<T>(List<T> entries, Action<T> lay)
+    {
+        foreach (var entry in entries)
+            try
+            {
+                lay(entry);
+            }
+            catch (OffBoardException error)
+            {
+                EngineLog.Error(error.Message);
+            }
+    }
 
     Grid Cell(int column, int row) =>
         mapController.CellAt(column, row) ?? throw new OffBoardException(FileOf(level), column, row);

@@ -60,10 +60,10 @@ public sealed partial class MapBuilding : Component
         Action[] steps =
         [
             FillTilesForGrids, CheckValidFillTiles, FillIcesForGrids, FillCrackersForGrids, FillHoneyForGrids, FillColorForGrids,
-            CreateConveyors, CreateConveyorBelts, CreatePortals, SetSpawnersForGrids, CreatePopsicles,
+            CreateConveyors, CreateConveyorBelts, CreatePortals, SetSpawnersForGrids, CreatePopsicles, CheckDropCells,
         ];
         foreach (var step in steps)
-            Attempt(step);
+            step();
         borderPainter.CreateBorders(mapController.gridList);
     }
 
@@ -93,19 +93,6 @@ public sealed partial class MapBuilding : Component
         Level.Pool.InitPool();
         mapController.tileManager.InitData();
         mapController.GoPlay();
-    }
-
-    /// <summary>An entry that names a cell off the board is left out, and the build goes on.</summary>
-    static void Attempt(Action step)
-    {
-        try
-        {
-            step();
-        }
-        catch (OffBoardException error)
-        {
-            EngineLog.Error(error.Message);
-        }
     }
 
     string? LoadText()
