@@ -58,7 +58,9 @@ public sealed partial class GamePlayController
     IEnumerable<Wait> AutoEatSpecial()
     {
         GameManager.gameState = GameState.AUTOEAT;
-        for (int pass = 0; pass < MostFiringPasses && (!IsAtRest || HasSpecials()); pass++)
+        // A board that cascades for ever makes new specials for ever too.
+        hasEndlessCascades = false;
+        for (int pass = 0; pass < MostFiringPasses && !hasEndlessCascades && (!IsAtRest || HasSpecials()); pass++)
         {
             foreach (var wait in FireSpecials())
                 yield return wait;

@@ -10,8 +10,13 @@ public sealed partial class GamePlayController : Component
 
     const int LastGenerousLevel = 30, GenerousMoves = 5;
 
-    /// <summary>Only a board of one colour cascades this long, and that one would never stop.</summary>
-    const int MostCascades = 50;
+    /// <summary>A phase looks for no more matches after this many cascades that repeat an earlier one: that match on a
+    /// layout that it has matched on before, or clear a third of the board and hardly a cell that it had not cleared.
+    /// Only a board that refills in a single colour does so again and again.</summary>
+    const int MostRepeatedCascades = 3;
+
+    /// <summary>Whatever the board, a phase looks for no more matches once its cascades have run this much game time.</summary>
+    const float MostCascadeSeconds = 20;
 
     public static GamePlayController gamePlayController = null!;
 
@@ -45,7 +50,17 @@ public sealed partial class GamePlayController : Component
     public bool isCheckColorGrid;
 
     bool isPassFirstTime;
-    int cascades;
+
+    /// <summary>The layouts on which the running phase's cascades have matched, the cells that they have cleared, how many
+    /// of them repeated an earlier one, and the game time since the first.</summary>
+    readonly HashSet<int> matchedLayouts = [];
+
+    readonly HashSet<Grid> clearedInPhase = [];
+    int repeatedCascades;
+    float cascadeSeconds;
+
+    /// <summary>A phase has been stopped that would have cascaded for ever.</summary>
+    bool hasEndlessCascades;
 
     bool HasColorGrids => mapController.mapBuilding.listColorGrid.Count > 0;
 
@@ -130,7 +145,10 @@ public sealed partial class GamePlayController : Component
         if (!isPlaying && GameManager.gameState != GameState.AUTOEAT)
             return;
         if (mapController.isProcessing)
+        {
+            cascadeSeconds += matchedLayouts.Count > 0 ? Time.Delta : 0;
             UpdateGameFlow();
+        }
         else if (helpDelay > 0 && isTurnHelp && isReceivingInput && (helpDelay -= Time.Delta) <= 0)
             mapController.ShowHelp();
     }
@@ -195,15 +213,39 @@ public sealed partial class GamePlayController : Component
         if (!cascadeFlag)
             return;
         cascadeFlag = false;
-        if (cascades++ < MostCascades && mapController.Cascade())
+        int layout = mapController.Layout();
+        bool isEndless = repeatedCascades >= MostRepeatedCascades || cascadeSeconds >= MostCascadeSeconds;
+        if (!isEndless && mapController.Cascade())
         {
+            bool isNewLayout = matchedLayouts.Add(layout);
+            repeatedCascades += ClearsBoardAgain() || !isNewLayout ? 1 : 0;
             dropFlag = true;
             SetExecutionDelay(StepPause);
             return;
         }
         mapController.FinishProcessingPhase(true);
-        if (!mapController.isProcessing)
-            cascades = 0;
+        if (mapController.isProcessing)
+            return;
+        if (isEndless)
+            ZKDebug.LogDebug("The board would cascade for ever, and its last matches are left.");
+        hasEndlessCascades |= isEndless;
+        matchedLayouts.Clear();
+        clearedInPhase.Clear();
+        (repeatedCascades, cascadeSeconds) = (0, 0);
+    }
+
+    /// <summary>Answers whether the cascade just begun clears a third of the board and hardly a cell that the phase's
+    /// cascades have not cleared already.</summary>
+    bool ClearsBoardAgain()
+    {
+        int clearing = 0, fresh = 0;
+        foreach (var grid in mapController.gridList)
+            if (grid.GetTile() is { } tile && (tile.isOnClearingProcess || tile.isTransforming))
+            {
+                clearing++;
+                fresh += clearedInPhase.Add(grid) ? 1 : 0;
+            }
+        return 3 * clearing >= mapController.gridList.Count && fresh < GameConstants.MATCH3_MIN;
     }
 
     void GridColorEffect()

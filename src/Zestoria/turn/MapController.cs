@@ -37,8 +37,27 @@ public sealed partial class MapController : Component
     int countFFF;
 
     /// <summary>The cell that a level file means by a column and a row, if the board has it.</summary>
-    public Grid? CellAt(long column, long row) =>
-        column + row * Contance.width is >= 0 and var index && index < gridList.Count ? gridList[(int)index] : null;
+    public Grid? CellAt(long column, long row)
+    {
+        int width = MapUtilities.Side(Contance.width, MAP_WIDTH);
+        return column >= 0 && column < width && row >= 0 && column + row * width < gridList.Count
+            ? gridList[(int)(column + row * width)] : null;
+    }
+
+    /// <summary>What lies on every cell as one number, in which a special counts as a fruit of its colour.</summary>
+    public int Layout()
+    {
+        var layout = new HashCode();
+        foreach (var grid in gridList)
+        {
+            var (cell, tile) = (grid.gridData, grid.GetTile());
+            bool isFruit = tile is { Type: TileType.match_object } or { isSpecialActivable: true };
+            layout.Add((cell.gridType, cell.gridDynamicType, cell.gridDynamicData, cell.gridColorType));
+            layout.Add((tile?.Color, tile?.Modifier, isFruit ? null : tile?.Type, isFruit ? null : tile?.tileData.data));
+            layout.Add((tile?.isOnClearingProcess, tile?.isMoving, tile?.isTransforming));
+        }
+        return layout.ToHashCode();
+    }
 
     public bool HasMove() => mapConditionChecker.CheckAvailableMove() || mapConditionCheckerMatch2x2.CheckAvailableMove();
 

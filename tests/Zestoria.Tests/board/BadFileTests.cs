@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using static Zestoria.Headless.BoardEdits;
 
 namespace Zestoria.Tests;
@@ -5,29 +6,35 @@ namespace Zestoria.Tests;
 public sealed class BadFileTests : BoardTest
 {
     [Theory]
-    [InlineData(null, "there is no such file")]
-    [InlineData("", "no piece to swap")]
-    [InlineData("""{"data": {"level": [{"width": 3, "hei""", "no piece to swap")]
-    [InlineData("""{"level": []}""", "no piece to swap")]
+    [InlineData(null, "there is no such file", false)]
+    [InlineData("", "no piece to swap", true)]
+    [InlineData("""{"data": {"level": [{"width": 3, "hei""", "no piece to swap", true)]
+    [InlineData("""{"level": []}""", "no piece to swap", true)]
     [InlineData("""{"data": {"level": [{"width": 1, "height": 1, "objects": {"0_0": {"type": "empty"}}}]}}""",
-        "no piece to swap")]
-    public void A_file_that_gives_no_board_is_logged_by_name_and_leads_back_to_the_map(string? text, string reason)
+        "no piece to swap", false)]
+    public void A_file_that_gives_no_board_is_logged_by_name_and_leads_back_to_the_map(
+        string? text, string reason, bool isUnreadable)
     {
         game.Files[MapBuilding.FileOf(7)] = text;
         game.OpenLevel(7).WaitForScene(GameConstants.LEVEL_SELECT_SCENE_NAME);
 
         Assert.Contains(game.Log, line => line.Text.Contains("MapPulpora7") && line.Text.Contains(reason));
+        Assert.Equal(isUnreadable, game.Log.Any(line => line.Text.StartsWith("levels/MapPulpora7.json can't be read: ")));
     }
 
     [Fact]
-    public void A_cell_off_the_board_ends_the_pieces_but_costs_the_portals_only_itself()
+    public void A_cell_off_the_board_or_past_its_width_is_logged_by_name_and_skipped_and_the_rest_are_laid()
     {
-        Build("rrr", Openings("B../...") + Openings("a.A")
-            + Set("objects", """{"0_0": {"type": "cow"}, "0_9": {"type": "cow"}, "2_0": {"type": "cow"}}"""));
+        Build("rrr/rrr", Openings("B../.../...") + Openings("a.A")
+            + Set("objects", """{"0_0": {"type": "cow"}, "0_9": {"type": "cow"}, "3_0": {"type": "cow"}, "2_0": {"type": "cow"},"""
+                + """ "-1_1": {"type": "cow"}}""")
+            + (level => level["layers"]!["8"] = JsonNode.Parse("""{"4_1": {"type": "ice"}, "1_1": {"type": "ice"}}"""))
+            + (level => level["layers"]!["16"] = JsonNode.Parse("""{"7_0": {}, "2_1": {}}""")));
 
-        Assert.Equal(("!__", "x.x"), (Picture, Marked(cell => cell.portal?.portalMatched != null)));
-        Assert.NotEqual(0, Logged("0_9 is off the board"));
-        Assert.Equal(1, Logged("0_1 is off the board"));
+        Assert.Equal(("___/!_!", ".../x.x"), (Picture, Marked(cell => cell.portal?.portalMatched != null)));
+        Assert.Equal(".x./...", Marked(cell => cell.gridData.gridDynamicType == GridData.GridDynamicType.ICE_GRID));
+        foreach (var cell in new[] { "0_9", "3_0", "-1_1", "4_1", "0_2", "7_0" })
+            Assert.Equal(1, Logged($"MapPulpora50.json: the cell {cell} is off the board"));
     }
 
     [Fact]

@@ -57,12 +57,16 @@ public class PopsicleTests : ModeTest
     [Theory]
     [InlineData("5_3", "5x7", "unknown size")]
     [InlineData("5_0", "2x4", "off the board")]
-    public void A_popsicle_that_cannot_be_laid_is_logged_and_the_others_are_laid(string cell, string size, string complaint)
+    [InlineData("9_2", "1x1", "off the board")]
+    public void A_popsicle_that_cannot_be_laid_is_logged_and_not_counted_and_the_others_win(
+        string cell, string size, string complaint)
     {
         Freeze(UnderRedLine, (cell, size), ("0_2", "1x1"));
 
-        Assert.Contains(game.Log, line => line.Text.Contains(complaint));
+        Assert.Contains(game.Log, line => line.Text.Contains(complaint) && line.Text.Contains(cell));
+        Assert.Equal((1, "1"), (Penguins.popsicleList.Count, Penguins.countPopsicle.Text));
         Assert.Contains(Penguins.popsicleList, popsicle => popsicle.gridList.Contains(game.Cell("0,2")));
+        game.Swap(RedLine).RunUntil(() => Contance.GAME_WIN, 2);
     }
 
     [Fact]

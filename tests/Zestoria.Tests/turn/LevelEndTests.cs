@@ -68,6 +68,26 @@ public sealed class LevelEndTests : BoardTest
         Assert.Equal($"{score}", Flow.scoreRibbon.GetInChildren<Label>()!.Text);
     }
 
+    [Theory]
+    [InlineData(Board, "yellow", 3, 1)]
+    [InlineData("rrrrrrrrr/rrrrrrrrr/rrrrrrrrr/rrrrrrrrr/rrrrrrrrr/rrrrrrrrr/rrrrrrrrr/rrrrrrrrr", "red", 150, 15)]
+    public void On_a_board_that_refills_in_one_colour_a_turn_and_the_celebration_end_in_a_bounded_time(
+        string board, string goal, int wanted, int movesLeft)
+    {
+        Play(new DrawnLevel(board)
+        {
+            Moves = movesLeft + 2,
+            Goals = [(goal, wanted)],
+            Edit = Headless.BoardEdits.Set("colors", """{"red": 1}"""),
+        }).Swap(GameDriver.WinningSwap);
+        game.RunUntil(() => Level.Map.isProcessing);
+        Assert.InRange(game.RunUntil(() => Flow.IsAtRest, limit: 30), 0, 10);
+
+        game.Swap(GameDriver.IdleSwap).RunUntil(() => Flow.IsOver, limit: 30);
+        Assert.InRange(game.RunUntil(() => GameDriver.OpenPopups.Any(), limit: 60), 0, 20);
+        Assert.IsType<KitWinPopup>(GameDriver.OpenPopups.Single());
+    }
+
     [Fact]
     public void No_later_decision_opens_the_lose_popup_over_the_offer_its_coin_shop_or_itself()
     {

@@ -3,16 +3,15 @@ using static Zestoria.GameConstants;
 namespace Zestoria;
 
 /// <summary>A level file's entry names a cell that the board does not have.</summary>
-public sealed class OffBoardException(long column, long row) : Exception($"The cell {column}_{row} is off the board.");
+public sealed class OffBoardException(string file, long column, long row)
+    : Exception($"{file}: the cell {column}_{row} is off the board, and what it names is left out.");
 
 // What the level file lays on the cells.
 public sealed partial class MapBuilding
 {
     ConveyorBeltController Conveyors => mapController.conveyorBeltController;
 
-    public void FillTilesForGrids()
-    {
-        foreach (var entry in Contance.LIST_OBJECT)
+    public void FillTilesForGrids() => Each(Contance.LIST_OBJECT, entry =>
         {
             var grid = Cell(entry.col_Object, entry.row_Object);
             bool isHole = entry.type_Object is ""
@@ -24,19 +23,20 @@ public sealed partial class MapBuilding
             if (tile?.Type == TileType.fountain)
                 Level.Flow.leavesEff().Named("leaves").Having<Rig>(out tile._ft).SetParent(tile.Object);
             grid.SetTile(tile, setInCenter: true);
-        }
-    }
+        });
 
     /// <summary>Draws the free colours again until the board has a move and no ready-made match.</summary>
     public void CheckValidFillTiles()
     {
-        var free = Contance.LIST_OBJECT.FindAll(entry =>
-            entry.color_Object is "" or any_tile_color || TileSpawner.IsRandomLabel(entry.color_Object));
+        var free = Contance.LIST_OBJECT.Where(entry => entry.color_Object is "" or any_tile_color
+                || TileSpawner.IsRandomLabel(entry.color_Object))
+            .Select(entry => (Grid: mapController.CellAt(entry.col_Object, entry.row_Object), Entry: entry))
+            .Where(free => free.Grid != null).ToList();
         for (int pass = 0; Contance.LIST_OBJECT.Count > 0 && pass <= MAX_RESET && tileSpawner.CheckInitialMatch(); pass++)
         {
             InitTileColorList();
-            foreach (var entry in free)
-                tileSpawner.ReSetTileData(Cell(entry.col_Object, entry.row_Object), entry);
+            foreach (var (grid, entry) in free)
+                tileSpawner.ReSetTileData(grid!, entry);
         }
     }
 
@@ -46,19 +46,17 @@ public sealed partial class MapBuilding
 
     public void FillHoneyForGrids() => FillLayer(Contance.LIST_OBJECT_HONEY, honey_grid, GridDynamicType.HONEY_GRID);
 
-    public void FillColorForGrids()
+    public void FillColorForGrids() => Each(Contance.LIST_OBJECT_GRID_COLOR, entry =>
     {
-        foreach (var (row, column, word) in Contance.LIST_OBJECT_GRID_COLOR)
-        {
-            if (Cell(column, row) is not { IsHole: false } grid || word == "")
-                continue;
-            if (TileData.Fruit(word) is { } color)
-                grid.gridData.gridColorType = (GridColorType)color;
-            gridSpawner.SetGridStaticRender(grid);
-            if (!listColorGrid.Contains(grid))
-                listColorGrid.Add(grid);
-        }
-    }
+        var (row, column, word) = entry;
+        if (Cell(column, row) is not { IsHole: false } grid || word == "")
+            return;
+        if (TileData.Fruit(word) is { } color)
+            grid.gridData.gridColorType = (GridColorType)color;
+        gridSpawner.SetGridStaticRender(grid);
+        if (!listColorGrid.Contains(grid))
+            listColorGrid.Add(grid);
+    });
 
     public void CreateConveyors()
     {
@@ -121,21 +119,33 @@ public sealed partial class MapBuilding
             popsicleController.popsicleList.Add(made);
     });
 
-    /// <summary>A bad entry is skipped, and the rest are laid.</summary>
-    static void Each<T>(List<T> entries, Action<T> lay) => entries.ForEach(entry => Attempt(() => lay(entry)));
+    /// <summary>The boss throws onto these cells later, and one off the board is named now, once.</summary>
+    void CheckDropCells() => Each(Contance.LIST_INDEX_BLOCKER, at => Cell(at.col, at.row));
 
-    Grid Cell(int column, int row) => mapController.CellAt(column, row) ?? throw new OffBoardException(column, row);
-
-    void FillLayer(List<P_Object> entries, string keyword, GridDynamicType layer)
+    /// <summary>An entry that names a cell off the board is logged and skipped, and the rest are laid.</summary>
+    static void Each<T>(List<T> entries, Action<T> lay)
     {
         foreach (var entry in entries)
-        {
-            if (Cell(entry.col_Object, entry.row_Object) is not { IsHole: false } grid || entry.type_Object.Trim() != keyword)
-                continue;
-            grid.gridData.gridDynamicType = layer;
-            if (layer != GridDynamicType.HONEY_GRID)
-                grid.gridData.gridDynamicData = Math.Max(entry.data_Object, 1);
-            gridSpawner.SetGridDynamicRender(grid);
-        }
+            try
+            {
+                lay(entry);
+            }
+            catch (OffBoardException error)
+            {
+                EngineLog.Error(error.Message);
+            }
     }
+
+    Grid Cell(int column, int row) =>
+        mapController.CellAt(column, row) ?? throw new OffBoardException(FileOf(level), column, row);
+
+    void FillLayer(List<P_Object> entries, string keyword, GridDynamicType layer) => Each(entries, entry =>
+    {
+        if (Cell(entry.col_Object, entry.row_Object) is not { IsHole: false } grid || entry.type_Object.Trim() != keyword)
+            return;
+        grid.gridData.gridDynamicType = layer;
+        if (layer != GridDynamicType.HONEY_GRID)
+            grid.gridData.gridDynamicData = Math.Max(entry.data_Object, 1);
+        gridSpawner.SetGridDynamicRender(grid);
+    });
 }

@@ -17,14 +17,16 @@ public sealed partial class MapBuilding : Component
     public required SceneObject gridContainer;
     public int level = 1;
 
-    bool isFileMissing;
+    /// <summary>Why the level's file gave no text, if it gave none.</summary>
+    string? fileFault;
 
     GridSpawner gridSpawner => mapController.gridSpawner;
     TileSpawner tileSpawner => mapController.tileSpawner;
 
     public static string FileOf(int level) => $"levels/MapPulpora{level}.json";
 
-    public static void ReadMapData(string text)
+    /// <summary>What can't be read is logged with the level's file, and the store keeps what was read before it.</summary>
+    public static void ReadMapData(string text, int level)
     {
         try
         {
@@ -32,7 +34,7 @@ public sealed partial class MapBuilding : Component
         }
         catch (Exception error) when (error is JsonException or FormatException or OverflowException or InvalidOperationException)
         {
-            ZKDebug.LogError(error.Message);
+            ZKDebug.LogError($"{FileOf(level)} can't be read: {error.Message}");
         }
     }
 
@@ -58,10 +60,10 @@ public sealed partial class MapBuilding : Component
         Action[] steps =
         [
             FillTilesForGrids, CheckValidFillTiles, FillIcesForGrids, FillCrackersForGrids, FillHoneyForGrids, FillColorForGrids,
-            CreateConveyors, CreateConveyorBelts, CreatePortals, SetSpawnersForGrids, CreatePopsicles,
+            CreateConveyors, CreateConveyorBelts, CreatePortals, SetSpawnersForGrids, CreatePopsicles, CheckDropCells,
         ];
         foreach (var step in steps)
-            Attempt(step);
+            step();
         borderPainter.CreateBorders(mapController.gridList);
     }
 
@@ -72,10 +74,8 @@ public sealed partial class MapBuilding : Component
     {
         level = Contance.NUMBER_LEVEL;
         Contance.ResetData();
-        string? text = Resources.Text(FileOf(level));
-        isFileMissing = text == null;
-        if (text != null)
-            ReadMapData(text);
+        if (LoadText() is { } text)
+            ReadMapData(text, level);
     }
 
     protected override void OnStart()
@@ -95,24 +95,29 @@ public sealed partial class MapBuilding : Component
         mapController.GoPlay();
     }
 
-    /// <summary>An entry that names a cell off the board ends the step, and the build goes on.</summary>
-    static void Attempt(Action step)
+    string? LoadText()
     {
         try
         {
-            step();
+            return Resources.Text(FileOf(level)) ?? Fault("there is no such file");
         }
-        catch (OffBoardException error)
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
-            EngineLog.Error(error.Message);
+            ZKDebug.LogError($"{FileOf(level)} can't be read: {error.Message}");
+            return Fault("it can't be read");
+        }
+
+        string? Fault(string reason)
+        {
+            fileFault = reason;
+            return null;
         }
     }
 
     string? WhyUnplayable() =>
-        isFileMissing ? "there is no such file"
-        : !mapController.gridList.Any(grid => grid.IsSpawner || grid.GetTile()?.isSwappable == true)
+        fileFault ?? (!mapController.gridList.Any(grid => grid.IsSpawner || grid.GetTile()?.isSwappable == true)
             ? "it has no piece to swap and no spawner"
-        : null;
+            : null);
 
     void CreateGrids(int width, int height)
     {

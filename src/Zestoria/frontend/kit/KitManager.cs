@@ -27,10 +27,13 @@ public sealed class KitManager : Component
 
         (StoredInt Key, int Value)[] seeds =
         [
-            (Saved.Lives, gameConfig.maxLives), (Saved.Coins, gameConfig.initialCoins),
-            (Saved.SoundEnabled, 1), (Saved.MusicEnabled, 1), (Saved.NotificationsEnabled, 1),
+            (Saved.Lives, gameConfig.maxLives), (Saved.Coins, gameConfig.initialCoins), (Saved.NotificationsEnabled, 1),
         ];
         foreach (var (key, value) in seeds.Where(seed => !seed.Key.Exists))
             key.Set(value);
+        // The kit's sound settings follow the front end's, which Home obeys: a save from before switches set both may
+        // hold them apart. Missing, both are on.
+        AudioSetting.StoreSound(AudioSetting.IsOn(Saved.Sound));
+        AudioSetting.StoreMusic(AudioSetting.IsOn(Saved.Music));
     }
 }

@@ -49,12 +49,18 @@ public sealed partial class PopupGame : BaseScene
 
     public void HandleNoMoreMove() => Flow.mapController.NoMoreMove();
 
-    public void Toggle_Sound() => SoundController.sound.Switch(Saved.SoundEnabled.Value == 1);
+    /// <summary>Like every switch, it stores both the front end's setting and the kit's.</summary>
+    public void Toggle_Sound()
+    {
+        AudioSetting.StoreSound(tgSound.IsOn);
+        SoundController.sound.Switch(tgSound.IsOn);
+    }
 
     public void Toggle_Music()
     {
         SoundController.sound.Click();
-        MusicController.music.Switch(Saved.MusicEnabled.Value == 1);
+        AudioSetting.StoreMusic(tgMusic.IsOn);
+        MusicController.music.Switch(tgMusic.IsOn);
     }
 
     internal void ShowSettings(bool open)

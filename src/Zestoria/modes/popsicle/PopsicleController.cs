@@ -36,15 +36,17 @@ public sealed class PopsicleController : Component
             EngineLog.Error($"The popsicle at {left}_{top} has the unknown size \"{data}\".");
             return null;
         }
-        var popsicle = Scenes.Spawn(popsiclePrefab()).Get<Popsicle>()!;
         var (width, height) = GetPopsicleSize(size);
-        popsicle.SetProperties(size, Picture(width == height ? PopsicleSpriteIndex.SQUARE : PopsicleSpriteIndex.RECTANGLE));
         long bottom = top - height + 1L;
-        if (Level.Map.CellAt(left, bottom) is { } anchor)
+        if (Level.Map.CellAt(left, bottom) is not { } anchor)
         {
-            anchor.SetPopsicle(popsicle);
-            anchor.hasPopsicle = true;
+            EngineLog.Error($"The popsicle at {left}_{top} would stand on {left}_{bottom}, which is off the board.");
+            return null;
         }
+        var popsicle = Scenes.Spawn(popsiclePrefab()).Get<Popsicle>()!;
+        popsicle.SetProperties(size, Picture(width == height ? PopsicleSpriteIndex.SQUARE : PopsicleSpriteIndex.RECTANGLE));
+        anchor.SetPopsicle(popsicle);
+        anchor.hasPopsicle = true;
         for (long column = left; column < (long)left + width; column++)
             for (long row = bottom; row <= top; row++)
                 if (Level.Map.CellAt(column, row) is { } cell)
@@ -70,7 +72,8 @@ public sealed class PopsicleController : Component
 
     public void Popsicle_Lose() => ObjectPopsicle.AnimationWinOrLose(Contance.THUA, loop: true);
 
-    protected override void OnStart() => countPopsicle.Text = $"{posicleCollect = Contance.popsiclesToCollect}";
+    /// <summary>Only the popsicles that the board holds are counted: one that could not be laid could never be freed.</summary>
+    protected override void OnStart() => countPopsicle.Text = $"{posicleCollect = popsicleList.Count}";
 
     Sprite Picture(PopsicleSpriteIndex index) => popsicleSprites[(int)index];
 

@@ -1,6 +1,7 @@
 namespace Zestoria;
 
-/// <summary>The front end's music and sound buttons, and the two settings that they store.</summary>
+/// <summary>The front end's music and sound buttons. Like every switch of the game, they store both the front end's setting
+/// and the kit's, so that each screen can show what is stored.</summary>
 public sealed class AudioSetting : Component
 {
     public const string MUSIC = "MUSIC", SOUND = "SOUND", ON_STATE = "ON", OFF_STATE = "OFF";
@@ -16,6 +17,10 @@ public sealed class AudioSetting : Component
     /// <summary>Anything but "OFF" counts as on, a missing setting too.</summary>
     public static bool IsOn(StoredText setting) => setting.Value != OFF_STATE;
 
+    public static void StoreMusic(bool on) => Store(Saved.Music, Saved.MusicEnabled, on);
+
+    public static void StoreSound(bool on) => Store(Saved.Sound, Saved.SoundEnabled, on);
+
     public void LoadAudioSetting()
     {
         SwitchMusic(IsOn(Saved.Music));
@@ -26,13 +31,13 @@ public sealed class AudioSetting : Component
     {
         SoundController.sound.Click();
         SwitchMusic(!musicOn);
-        Store(Saved.Music, musicOn);
+        StoreMusic(musicOn);
     }
 
     public void HandleSoundBtn()
     {
         SoundController.sound.Click();
-        Store(Saved.Sound, !soundOn);
+        StoreSound(!soundOn);
         if (soundOn)
             StartRoutine(SoundOffAfterClick());
         else
@@ -46,13 +51,17 @@ public sealed class AudioSetting : Component
 
     protected override void OnStart()
     {
-        Store(Saved.Music, IsOn(Saved.Music));
-        Store(Saved.Sound, IsOn(Saved.Sound));
+        StoreMusic(IsOn(Saved.Music));
+        StoreSound(IsOn(Saved.Sound));
         EngineLog.Info($"{Saved.Music.Value}:{Saved.Sound.Value}");
         LoadAudioSetting();
     }
 
-    static void Store(StoredText setting, bool on) => setting.Set(on ? ON_STATE : OFF_STATE);
+    static void Store(StoredText setting, StoredInt kitSetting, bool on)
+    {
+        setting.Set(on ? ON_STATE : OFF_STATE);
+        kitSetting.Set(on ? 1 : 0);
+    }
 
     IEnumerable<Wait> SoundOffAfterClick()
     {

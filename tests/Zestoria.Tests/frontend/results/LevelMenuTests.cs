@@ -91,6 +91,20 @@ public sealed class LevelMenuTests : IDisposable
     }
 
     [Fact]
+    public void The_own_pause_dialogs_switches_store_both_settings_of_each_pair()
+    {
+        game.PlayLastMove();
+        PopupGame.instance.panelPopup.SetActive(true);
+        Slide.In(PopupGame.instance.dialogPause);
+        game.Run(1);
+        game.Click(PopupGame.instance.tgSound.Position.Flat());
+        game.Click(PopupGame.instance.tgMusic.Position.Flat());
+
+        Assert.Equal(("OFF", "OFF", 0, 0), (Saved.Sound.Value, Saved.Music.Value, Saved.SoundEnabled.Value, Saved.MusicEnabled.Value));
+        Assert.Equal((false, false), Speaker.Audible);
+    }
+
+    [Fact]
     public void A_popup_that_was_open_when_the_moves_ran_out_closes_after_the_offer()
     {
         game.Launch(() => Saved.ItemCoins.Set(50)).PlayLastMove().Swap(GameDriver.IdleSwap).Click("BuyBreaker");

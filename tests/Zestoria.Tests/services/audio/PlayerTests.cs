@@ -99,15 +99,48 @@ public sealed class PlayerTests : IDisposable
     }
 
     [Fact]
-    public void The_kits_switches_hold_until_the_front_ends_buttons_apply_their_own_settings()
+    public void Sound_switched_off_in_a_level_stays_off_on_the_map_and_in_the_kits_popups()
     {
-        Kit.ToggleMusic();
-        Kit.ToggleSound();
+        game.PlayLastMove().Click("settings");
+        game.Run(1);
+        game.Follow("sound", "exit");
+        Assert.DoesNotContain(Clips.Button.Name, game.Played(() => game.ClickTwice("Leave")));
+
+        game.WaitForScene(GameConstants.LEVEL_SELECT_SCENE_NAME).Run(2);
+        game.Follow("Settings");
+        Assert.NotNull(game.FindButton("Sound off"));
+        Assert.Null(game.FindButton("Sound on"));
+        Assert.Equal((true, false), Speaker.Audible);
+        Assert.Equal(("OFF", 0), (Saved.Sound.Value, Saved.SoundEnabled.Value));
+    }
+
+    [Fact]
+    public void Music_and_sound_switched_off_on_the_map_are_shown_off_in_a_level_and_its_popups_are_silent()
+    {
+        game.ToMap().Follow("Settings", "Music on", "Sound on");
+        game.Run(1);
+        game.PlayLastMove().Click("settings");
+        game.Run(1);
+        Assert.True(game.Shows(Art.Icons.MusicOff) && game.Shows(Art.Icons.SoundOff));
         Assert.Equal((false, false), Speaker.Audible);
 
-        AddSettingButtons();
-        Assert.Equal((true, true), Speaker.Audible);
-        Assert.Equal((0, 0), (Saved.MusicEnabled.Value, Saved.SoundEnabled.Value));
+        game.Follow("exit");
+        Assert.DoesNotContain(Clips.Button.Name, game.Played(() => game.ClickTwice("Play on")));
+        game.Follow("settings", "sound");
+        Assert.Contains(Clips.Button.Name, game.Played(() => Kit.PlaySound("Button")));
+        Assert.Equal(("ON", "OFF", 1, 0), (Saved.Sound.Value, Saved.Music.Value, Saved.SoundEnabled.Value, Saved.MusicEnabled.Value));
+    }
+
+    [Fact]
+    public void A_save_whose_two_pairs_of_settings_differ_follows_the_front_ends_pair_at_the_start()
+    {
+        Saved.Sound.Set("OFF");
+        Saved.SoundEnabled.Set(1);
+        Saved.MusicEnabled.Set(0);
+        game.Quit();
+        game.Launch();
+
+        Assert.Equal((0, 1), (Saved.SoundEnabled.Value, Saved.MusicEnabled.Value));
         Assert.Empty(game.Played(() => Kit.PlaySound("Button")));
     }
 

@@ -22,15 +22,26 @@ public sealed class SoundManager : Component
             soundPool.GetObject().Get<SoundFx>()!.Play(clip, loop);
     }
 
-    public void ToggleSound() => SoundController.sound.Switch(Toggle(Saved.SoundEnabled));
+    /// <summary>Stores the front end's setting too, which the map's buttons show.</summary>
+    public void ToggleSound()
+    {
+        bool on = Saved.SoundEnabled.Value != 1;
+        AudioSetting.StoreSound(on);
+        SoundController.sound.Switch(on);
+    }
 
-    public void ToggleMusic() => MusicController.music.Switch(Toggle(Saved.MusicEnabled));
+    public void ToggleMusic()
+    {
+        bool on = Saved.MusicEnabled.Value != 1;
+        AudioSetting.StoreMusic(on);
+        MusicController.music.Switch(on);
+    }
 
-    public void SetSoundEnabled(bool enabled) => Saved.SoundEnabled.Set(enabled ? 1 : 0);
+    public void SetSoundEnabled(bool enabled) => AudioSetting.StoreSound(enabled);
 
     public void SetMusicEnabled(bool enabled)
     {
-        Saved.MusicEnabled.Set(enabled ? 1 : 0);
+        AudioSetting.StoreMusic(enabled);
         MusicController.music.Switch(enabled);
     }
 
@@ -56,12 +67,5 @@ public sealed class SoundManager : Component
     {
         AddSounds(sounds);
         bgMusic = Scenes.Find(nameof(BackgroundMusic))?.Get<BackgroundMusic>();
-    }
-
-    /// <summary>Flips a setting and answers whether it is now on.</summary>
-    static bool Toggle(StoredInt setting)
-    {
-        setting.Set(1 - setting.Value);
-        return setting.Value == 1;
     }
 }
