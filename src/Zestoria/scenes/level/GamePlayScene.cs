@@ -90,7 +90,7 @@ public sealed partial class GamePlayScene
 
     IEnumerable<SceneObject> Celebration() =>
     [
-        new SceneObject("LittleGirl").AtCanvas(140, GroundY - 12).Scaled(0.8f).Hidden()
+        new SceneObject("LittleGirl").AtCanvas(140, GroundY - 12).Scaled(0.72f).Hidden()
             .With(new Rig(Cast.Girl) { SortingLayer = SortingLayer.Effect }, out controller.littleGirlske),
         Drawing(Art.Ui.WinText, SortingLayer.Forground, 5).AtCanvas(0, BoardY).Hidden().As(out controller.textWin),
         Canvas.Create("ScoreRibbon", SortingLayer.Effect, 5).Holding(
