@@ -37,11 +37,13 @@ public class DrawListTests : EngineTest
         Scenes.Spawn(Canvas.Create("Canvas").Holding(
             new SceneObject("scene").Sized(100, 100).With(new Image(new Sprite("scene", Rect.Unit))),
             Panel("low"),
-            new SceneObject("curtain").Sized(Canvas.Width * coverage, Canvas.Height).With(new Image(new Sprite("curtain", Rect.Unit))
-                { Stretches = true, Color = Color.White.Faded(alpha), HidesPanelsBehind = true }),
+            new SceneObject("curtain").Sized(Canvas.Width * coverage, Canvas.Height).With(Curtain(alpha)),
             Panel("top")));
 
         Assert.Equal(drawn, string.Join(" ", Runtime.Draw().Quads.ToArray().Select(quad => quad.Sprite)));
+
+        static Image Curtain(float alpha) =>
+            new(new Sprite("curtain", Rect.Unit)) { Stretches = true, Color = Color.White.Faded(alpha), HidesPanelsBehind = true };
 
         static SceneObject Panel(string name)
         {

@@ -50,7 +50,9 @@ public static partial class Ui
     public static SceneObject Dimmer(string name, float opacity = 0.7f) =>
         new SceneObject(name).Sized(Canvas.Width, Canvas.Height).With(new Image(Sprite.Solid)
         {
-            Color = Styles.Dusk.Faded(opacity), BlocksPointer = true, HidesPanelsBehind = true,
+            Color = Styles.Dusk.Faded(opacity),
+            BlocksPointer = true,
+            HidesPanelsBehind = true,
         });
 
     /// <summary>A dimmer that slides with its panel, tall enough to cover the view wherever the panel is parked.</summary>
