@@ -38,7 +38,10 @@ public sealed partial class GamePlayScene
     }
 
     /// <summary>It waits to the right of the view until the intro brings it in.</summary>
-    SceneObject Board() => Ui.Group("Board", Ui.Group("GridContainer").Scaled(BoardScale).As(out var container))
+    SceneObject Board() => Ui.Group("Board", Ui.Group("GridContainer",
+                Drawing(Art.Cells.Selected, SortingLayer.Tile, 2).Playing(Motions.Pulse(0.06f, 0.8f)).Hidden()
+                    .As(out map.selectionMark))
+            .Scaled(BoardScale).As(out var container))
         .AtCanvas(Canvas.Width + CellSize, BoardY).With(map)
         .With(map.mapBuilding = new MapBuilding
         {

@@ -94,7 +94,15 @@ public sealed class MapTests : IDisposable
             Saved.Level(6).Set(Saved.Finished);
         }).ToMap();
 
-        Assert.Empty(game.Played(() => game.Click("3")));
+        var locked = game.FindButton("3")!.Object;
+        Assert.Empty(game.Played(() =>
+        {
+            game.Click("3");
+            game.Run(0.1f);
+            Assert.NotEqual(0, locked.LocalRotation);
+        }));
+        game.Run(0.5f);
+        Assert.Equal(0, locked.LocalRotation);
         Assert.True(GameDriver.IsOnOpenMap);
         Assert.True(game.Follow("7").Shows("Level 7"));
     }
