@@ -35,7 +35,8 @@ abstract class SceneWalk
             return;
         float light = at.Emphasis.Brightness;
         var here = new Placement(MatrixOf(at) * outer.World, outer.Depth + at.LocalPosition.Z,
-            outer.Shade * new Color(light, light, light, at.Alpha), outer.Clip, outer.Canvas, at.IsPanel ? at : outer.Panel);
+            outer.Shade * new Color(light, light, light, at.Alpha), at.ShowsPastView ? Camera.Reach : outer.Clip, outer.Canvas,
+            at.IsPanel ? at : outer.Panel);
         foreach (var component in at.components)
         {
             if (!component.IsRunning)

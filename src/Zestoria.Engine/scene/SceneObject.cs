@@ -36,6 +36,9 @@ public sealed partial class SceneObject(string name)
     /// </summary>
     public bool IsPanel { get; set; }
 
+    /// <summary>Drawn, with everything under it, as far as the window reaches past the view, where nothing else shows.</summary>
+    public bool ShowsPastView { get; set; }
+
     internal bool IsDoomed { get; private set; }
     internal bool IsKept { get; private set; }
     bool IsInScene => Parent?.IsInScene ?? isRoot;
