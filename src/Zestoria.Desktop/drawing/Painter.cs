@@ -46,7 +46,7 @@ public sealed class Painter : IDisposable
         var toPixels = View.ToPixels;
         foreach (ref readonly var quad in quads[FirstUnhidden(quads)..])
         {
-            batch.Clip = quad.Clip == Camera.View ? View.Area : View.Cover(quad.Clip);
+            batch.Clip = quad.Clip == Camera.View ? View.Area : View.Pixels(quad.Clip);
             if (quad.Text is { } text)
                 texts.Paint(text, quad.Transform * toPixels, quad.Tint, quad.Glows);
             else
@@ -69,7 +69,7 @@ public sealed class Painter : IDisposable
         steadyFrames = view == View ? Math.Min(steadyFrames + 1, FramesToSettle) : 0;
         if (steadyFrames == FramesToSettle - 1)
             EngineLog.Info($"Window: {view.Window.Width}x{view.Window.Height}");
-        (View, Camera.Pixels) = (view, (view.Area.Width, view.Area.Height));
+        (View, Camera.Pixels, Camera.Reach) = (view, (view.Area.Width, view.Area.Height), view.Reach);
         if (view.Density != sprites.Density && (steadyFrames == FramesToSettle || IsPatient || sprites.Density == 0))
         {
             atlas.Clear();
@@ -104,18 +104,22 @@ public sealed class Painter : IDisposable
         return sprites.Get(quad.Sprite, Math.Max(scale.X, scale.Y), makesDo: !IsPatient);
     }
 
-    /// <summary>The index of the frontmost scenery that hides the whole view, or else 0.</summary>
+    /// <summary>The index of the frontmost scenery that hides all that the window shows of the world, or else 0.</summary>
     int FirstUnhidden(ReadOnlySpan<Quad> quads)
     {
+        var shown = View.Pixels(Camera.Reach);
         for (int i = quads.Length - 1; i > 0; i--)
             if (quads[i].Sprite is { } sprite && SpriteStore.IsScenery(sprite)
-                && FillsView(quads[i]) && Hides(quads[i], PatchOf(quads[i])))
+                && Covered(quads[i]) == shown && Hides(quads[i], PatchOf(quads[i])))
                 return i;
         return 0;
     }
 
-    bool FillsView(in Quad quad) =>
-        quad.Transform is { M12: 0, M21: 0 } && View.Cover(Rect.Unit.Transformed(quad.Transform).Within(quad.Clip)) == View.Area;
+    bool FillsView(in Quad quad) => PixelRect.Intersect(View.Area, Covered(quad)) == View.Area;
+
+    /// <summary>The pixels that an upright quad fills, or none for a turned one.</summary>
+    PixelRect Covered(in Quad quad) => quad.Transform is { M12: 0, M21: 0 }
+        ? View.Pixels(Rect.Unit.Transformed(quad.Transform).Within(quad.Clip)) : PixelRect.Empty;
 
     static bool Hides(in Quad quad, Patch patch) => patch.IsOpaque && quad.Tint.A >= 1 && !quad.Glows;
 

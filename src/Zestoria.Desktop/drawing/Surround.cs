@@ -2,13 +2,13 @@ using SkiaSharp;
 
 namespace Zestoria.Desktop;
 
-/// <summary>Fills the window beside the view with a blurred mirror image of the backdrop's edges.</summary>
+/// <summary>
+/// Fills the window beside the view with a blurred mirror image of the backdrop, at the view's own scale: the margin goes
+/// on as the backdrop would, mirrored again beyond its far edge, and is never stretched.
+/// </summary>
 sealed class Surround(Atlas atlas, QuadBatch batch)
 {
     const float TexelsPerUnit = 0.2f, Blur = 4;
-
-    /// <summary>The most of the backdrop that one margin shows; more would repeat what stands in its middle.</summary>
-    const float MostReach = 0.2f;
 
     static readonly Xna.Color Shade = new(0.8f, 0.8f, 0.84f);
 
@@ -23,19 +23,38 @@ sealed class Surround(Atlas atlas, QuadBatch batch)
         batch.Clip = window;
         if (area.Width < window.Width)
         {
-            int margin = window.Right - area.Right;
-            float reach = Math.Min((float)margin / area.Width, MostReach);
-            batch.Add(patch, new Rect(0, 0, reach, 1), new(-margin, 0, 0, -area.Height, area.Left, area.Bottom), Shade);
-            batch.Add(patch, new Rect(1, 0, 1 - reach, 1), new(margin, 0, 0, -area.Height, area.Right, area.Bottom), Shade);
+            for (int k = 0; area.Left - k * area.Width > window.Left; k++)
+            {
+                var (scale, offset) = Segment(area.Left - k * area.Width, -1, area.Width, innerIsZero: k % 2 == 0);
+                batch.Add(patch, Rect.Unit, new(scale, 0, 0, -area.Height, offset, area.Bottom), Shade);
+            }
+            for (int k = 0; area.Right + k * area.Width < window.Right; k++)
+            {
+                var (scale, offset) = Segment(area.Right + k * area.Width, 1, area.Width, innerIsZero: k % 2 == 1);
+                batch.Add(patch, Rect.Unit, new(scale, 0, 0, -area.Height, offset, area.Bottom), Shade);
+            }
         }
         else
         {
-            int margin = window.Bottom - area.Bottom;
-            float reach = Math.Min((float)margin / area.Height, MostReach);
-            batch.Add(patch, new Rect(0, 0, 1, reach), new(area.Width, 0, 0, margin, area.Left, area.Bottom), Shade);
-            batch.Add(patch, new Rect(0, 1, 1, 1 - reach), new(area.Width, 0, 0, -margin, area.Left, area.Top), Shade);
+            for (int k = 0; area.Bottom + k * area.Height < window.Bottom; k++)
+            {
+                var (scale, offset) = Segment(area.Bottom + k * area.Height, 1, area.Height, innerIsZero: k % 2 == 0);
+                batch.Add(patch, Rect.Unit, new(area.Width, 0, 0, scale, area.Left, offset), Shade);
+            }
+            for (int k = 0; area.Top - k * area.Height > window.Top; k++)
+            {
+                var (scale, offset) = Segment(area.Top - k * area.Height, -1, area.Height, innerIsZero: k % 2 == 1);
+                batch.Add(patch, Rect.Unit, new(area.Width, 0, 0, scale, area.Left, offset), Shade);
+            }
         }
     }
+
+    /// <summary>
+    /// Where one copy of the backdrop goes along an axis, in pixels: from its inner edge, next to what comes before it, a
+    /// whole view's length away in <paramref name="direction"/>, with the backdrop's 0 or its 1 at that inner edge.
+    /// </summary>
+    static (float Scale, float Offset) Segment(int inner, int direction, int length, bool innerIsZero) =>
+        innerIsZero ? (direction * length, inner) : (-direction * length, inner + direction * length);
 
     Patch Soften(Sprite backdrop)
     {

@@ -25,11 +25,14 @@ public readonly record struct Viewport(PixelRect Window, PixelRect Area)
         return Vector2.Transform(new Vector2(x + 0.5f, y + 0.5f), toWorld);
     }
 
-    /// <summary>The pixels of the view that a world rectangle covers.</summary>
-    public PixelRect Cover(Rect world)
+    /// <summary>What the window shows of the world: above and below the view, as much again as a taller window adds.</summary>
+    public Rect Reach => Rect.Centred(new Vector2(Camera.Width, Camera.Height * Math.Max(Window.Height, Area.Height) / Area.Height));
+
+    /// <summary>The pixels of the window that a world rectangle covers.</summary>
+    public PixelRect Pixels(Rect world)
     {
         var pixels = world.Transformed(ToPixels);
         var (low, high) = (Vector2.Round(pixels.Min), Vector2.Round(pixels.Max));
-        return PixelRect.Intersect(Area, new((int)low.X, (int)low.Y, (int)(high.X - low.X), (int)(high.Y - low.Y)));
+        return PixelRect.Intersect(Window, new((int)low.X, (int)low.Y, (int)(high.X - low.X), (int)(high.Y - low.Y)));
     }
 }

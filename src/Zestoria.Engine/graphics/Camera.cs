@@ -10,6 +10,12 @@ public static class Camera
     /// <summary>The size of the view on screen, as the host last saw it.</summary>
     public static (int Width, int Height) Pixels { get; set; } = (540, 960);
 
+    /// <summary>
+    /// What the window shows of the world, as the host last saw it: the view, and above and below it what a window taller
+    /// than the view adds. Only an object that <see cref="SceneObject.ShowsPastView">shows past the view</see> is drawn there.
+    /// </summary>
+    public static Rect Reach { get; set; } = View;
+
     /// <summary>The backdrop whose soft continuation fills a window of another shape.</summary>
     public static Sprite? Surround { get; set; }
 }

@@ -12,10 +12,16 @@ public readonly record struct Quad(Sprite? Sprite, TextBlock? Text, Rect Source,
 /// <summary>A frame's picture, as quads from back to front. It is refilled without allocating.</summary>
 public sealed class DrawList
 {
+    /// <summary>A curtain hides the panels behind it only while it is at least this opaque.</summary>
+    const float CurtainAlpha = 0.3f;
+
     readonly List<Quad> quads = [];
     readonly List<long> keys = [];
+    readonly List<SceneObject?> panels = [];
+    readonly Dictionary<SceneObject, long> panelKeys = [];
     readonly Collector collector;
-    (long Key, Color Shade, Rect Clip, bool Glows) current;
+    (long Key, Color Shade, Rect Clip, bool Glows, SceneObject? Panel) current;
+    long curtainKey;
 
     internal DrawList() => collector = new Collector(this);
 
@@ -35,8 +41,41 @@ public sealed class DrawList
     {
         quads.Clear();
         keys.Clear();
+        panels.Clear();
+        curtainKey = long.MinValue;
         collector.Collect();
+        if (curtainKey != long.MinValue)
+            HidePanelsBehindCurtain();
         CollectionsMarshal.AsSpan(keys).Sort(CollectionsMarshal.AsSpan(quads));
+    }
+
+    /// <summary>Drops every quad of a panel whose own picture, the first that it draws, lies behind the frontmost curtain.</summary>
+    void HidePanelsBehindCurtain()
+    {
+        panelKeys.Clear();
+        for (int i = 0; i < quads.Count; i++)
+            if (panels[i] is { } panel)
+                panelKeys.TryAdd(panel, keys[i]);
+        int kept = 0;
+        for (int i = 0; i < quads.Count; i++)
+        {
+            if (panels[i] is { } panel && panelKeys[panel] < curtainKey)
+                continue;
+            (quads[kept], keys[kept]) = (quads[i], keys[i]);
+            kept++;
+        }
+        quads.RemoveRange(kept, quads.Count - kept);
+        keys.RemoveRange(kept, keys.Count - kept);
+    }
+
+    void NoteCurtain(Image image, in Matrix3x2 world)
+    {
+        var covered = Rect.Centred(image.Object.Size).Transformed(world);
+        var view = Camera.View;
+        if ((image.Color * current.Shade).A < CurtainAlpha || covered.Min.X > view.Min.X || covered.Min.Y > view.Min.Y
+            || covered.Max.X < view.Max.X || covered.Max.Y < view.Max.Y)
+            return;
+        curtainKey = Math.Max(curtainKey, current.Key + quads.Count);
     }
 
     void Add(Sprite? sprite, TextBlock? text, Rect source, in Matrix3x2 transform, Color tint, Rect extent)
@@ -46,6 +85,7 @@ public sealed class DrawList
             return;
         keys.Add(current.Key + quads.Count);
         quads.Add(new Quad(sprite, text, source, transform, tint, current.Clip, current.Glows));
+        panels.Add(current.Panel);
     }
 
     sealed class Collector(DrawList list) : SceneWalk
@@ -62,7 +102,9 @@ public sealed class DrawList
             if (component is not Renderer renderer)
                 return;
             var clip = renderer.ClipTo?.Within(placement.Clip) ?? placement.Clip;
-            list.current = (placement.SortKey(renderer), placement.Shade, clip, renderer.Glows);
+            list.current = (placement.SortKey(renderer), placement.Shade, clip, renderer.Glows, placement.Panel);
+            if (renderer is Image { HidesPanelsBehind: true } curtain)
+                list.NoteCurtain(curtain, placement.World);
             renderer.Draw(list, placement.World);
         }
     }

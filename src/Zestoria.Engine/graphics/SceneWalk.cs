@@ -1,7 +1,7 @@
 namespace Zestoria.Engine;
 
 /// <summary>What an object inherits from its ancestors.</summary>
-readonly record struct Placement(Matrix3x2 World, float Depth, Color Shade, Rect Clip, Canvas? Canvas)
+readonly record struct Placement(Matrix3x2 World, float Depth, Color Shade, Rect Clip, Canvas? Canvas, SceneObject? Panel)
 {
     /// <summary>A key that grows from back to front and leaves its low 20 bits for the place in the tree.</summary>
     public long SortKey(Renderer? renderer)
@@ -18,7 +18,7 @@ abstract class SceneWalk
 {
     protected void Walk()
     {
-        var top = new Placement(Matrix3x2.Identity, 0, Color.White, Camera.View, null);
+        var top = new Placement(Matrix3x2.Identity, 0, Color.White, Camera.View, null, null);
         foreach (var root in Scenes.roots)
             Walk(root, top);
     }
@@ -35,7 +35,8 @@ abstract class SceneWalk
             return;
         float light = at.Emphasis.Brightness;
         var here = new Placement(MatrixOf(at) * outer.World, outer.Depth + at.LocalPosition.Z,
-            outer.Shade * new Color(light, light, light, at.Alpha), outer.Clip, outer.Canvas);
+            outer.Shade * new Color(light, light, light, at.Alpha), at.ShowsPastView ? Camera.Reach : outer.Clip, outer.Canvas,
+            at.IsPanel ? at : outer.Panel);
         foreach (var component in at.components)
         {
             if (!component.IsRunning)

@@ -30,6 +30,15 @@ public sealed partial class SceneObject(string name)
     /// <summary>The pointer passes through this object and everything under it.</summary>
     public bool IgnoresPointer { get; set; }
 
+    /// <summary>
+    /// A card of the interface. A curtain in front of it (<see cref="Image.HidesPanelsBehind"/>) hides it, with everything
+    /// under it, so that of a pile of cards only the top one shows.
+    /// </summary>
+    public bool IsPanel { get; set; }
+
+    /// <summary>Drawn, with everything under it, as far as the window reaches past the view, where nothing else shows.</summary>
+    public bool ShowsPastView { get; set; }
+
     internal bool IsDoomed { get; private set; }
     internal bool IsKept { get; private set; }
     bool IsInScene => Parent?.IsInScene ?? isRoot;

@@ -8,11 +8,15 @@ public abstract class Pressable : Component
     const float HoverZoom = 1.05f, PressedZoom = 0.93f, ZoomPerSecond = 1.5f;
 
     Sprite? usualSprite;
+    readonly List<(Label Label, TextStyle Style)> usualStyles = [];
 
     public bool Interactable { get; set; } = true;
 
     /// <summary>Shown by the object's image while it is not interactable. Without one the whole button is dimmed.</summary>
     public Sprite? DisabledSprite { get; set; }
+
+    /// <summary>Taken by the outline of the texts on it, with its disabled sprite, while it is not interactable.</summary>
+    public Color? DisabledOutline { get; set; }
 
     /// <summary>Whether it changes its look at all; a screen-wide catcher of clicks does not.</summary>
     public bool Reacts { get; set; } = true;
@@ -36,12 +40,34 @@ public abstract class Pressable : Component
             ShowState(image);
     }
 
+    /// <summary>Changes the sprite that the image shows while the button is interactable.</summary>
+    protected void ShowFace(Image image, Sprite face)
+    {
+        if (usualSprite != null)
+            usualSprite = face;
+        else
+            image.Sprite = face;
+    }
+
     void ShowState(Image image)
     {
         if (!Interactable && usualSprite == null)
+        {
             (usualSprite, image.Sprite) = (image.Sprite, DisabledSprite);
+            if (DisabledOutline is { } outline)
+                foreach (var label in Object.Tree().Select(part => part.Get<Label>()).OfType<Label>())
+                {
+                    usualStyles.Add((label, label.Style));
+                    label.Style = label.Style with { Outline = outline };
+                }
+        }
         else if (Interactable && usualSprite != null)
+        {
             (usualSprite, image.Sprite) = (null, usualSprite);
+            foreach (var (label, style) in usualStyles)
+                label.Style = style;
+            usualStyles.Clear();
+        }
     }
 }
 
@@ -65,7 +91,8 @@ public sealed class Toggle(Sprite on, Sprite off) : Pressable
         set
         {
             field = value;
-            Object?.Get<Image>()?.Sprite = value ? on : off;
+            if (Object?.Get<Image>() is { } image)
+                ShowFace(image, value ? on : off);
         }
     }
 

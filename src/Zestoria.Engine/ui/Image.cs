@@ -16,6 +16,12 @@ public sealed class Image(Sprite? sprite = null) : Renderer
     /// <summary>A press on it reaches nothing beneath.</summary>
     public bool BlocksPointer { get; set; }
 
+    /// <summary>
+    /// A curtain: while it covers the whole view and is mostly opaque, no <see cref="SceneObject.IsPanel">panel</see>
+    /// behind it is drawn.
+    /// </summary>
+    public bool HidesPanelsBehind { get; set; }
+
     protected internal override bool CatchesPointer => BlocksPointer;
 
     public void SetNativeSize() => Object.Size = Sprite?.Size ?? Object.Size;

@@ -47,7 +47,7 @@ public sealed class CountStarLevel : Component
     void ShowRibbon(SceneObject ribbon)
     {
         // Started again at every point, the move would never get past its wind-up.
-        if (ribbonMove?.IsRunning == true)
+        if (ribbonMove?.IsRunning == true || Level.Flow.IsCelebrationOver)
             return;
         ribbon.SetActive(true);
         ribbonMove = Glide.To(ribbon, new Vector3(0, ribbon.Position.Y, 0), 1).Eased(Ease.InBack).Then(Object, callScore);

@@ -15,6 +15,17 @@ public sealed partial class GamePlayController
     public SceneObject scoreRibbon = null!, textWin = null!;
     public Rig littleGirlske = null!;
 
+    /// <summary>The win popup is up, and the stage stays clear.</summary>
+    public bool IsCelebrationOver { get; private set; }
+
+    /// <summary>Clears the stage for the win popup, beside whose card the girl and the score ribbon would peep out.</summary>
+    public void EndCelebration()
+    {
+        IsCelebrationOver = true;
+        scoreRibbon.SetActive(false);
+        littleGirlske.Object.SetActive(false);
+    }
+
     /// <summary>Turns the piece on which a bonus star has landed into the mode's special.</summary>
     public void RandomTileType(Tile tile) => tile.TransformInto(new TileData(GameManager.gameMode switch
     {
@@ -121,6 +132,8 @@ public sealed partial class GamePlayController
     IEnumerable<Wait> ShowLittleGirl()
     {
         yield return Wait.Seconds(2);
+        if (IsCelebrationOver)
+            yield break;
         littleGirlske.Object.SetActive(true);
         littleGirlske.Play("jump");
         yield return Wait.Seconds(2.2f);

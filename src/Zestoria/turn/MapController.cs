@@ -26,6 +26,9 @@ public sealed partial class MapController : Component
     public IGameInputControl gameInputControl = null!;
     public CountStarLevel countStar = null!;
 
+    /// <summary>The glowing frame around the first piece of a swap by two clicks.</summary>
+    public SceneObject selectionMark = null!;
+
     /// <summary>The settings button and the buttons of the two introductions, which wait for the board to come in.</summary>
     public Button pauseBT = null!, bt1 = null!, bt3 = null!;
 
@@ -57,6 +60,14 @@ public sealed partial class MapController : Component
             layout.Add((tile?.isOnClearingProcess, tile?.isMoving, tile?.isTransforming));
         }
         return layout.ToHashCode();
+    }
+
+    /// <summary>Frames the piece that waits for the second click, or takes the frame away.</summary>
+    public void ShowSelection(Grid? grid)
+    {
+        selectionMark.SetActive(grid != null);
+        if (grid != null)
+            selectionMark.LocalPosition = grid.Object.LocalPosition with { Z = 0 };
     }
 
     public bool HasMove() => mapConditionChecker.CheckAvailableMove() || mapConditionCheckerMatch2x2.CheckAvailableMove();

@@ -28,6 +28,32 @@ public class DrawListTests : EngineTest
         Assert.Equal([new(10, 10), new(380, 10), new(380, 80), new Vector2(10, 10)], [sizes[0], sizes[1], sizes[4], sizes[8]]);
     }
 
+    [Theory]
+    [InlineData(1f, 1f, "scene curtain top tt")]
+    [InlineData(0.2f, 1f, "scene low ll curtain top tt")]
+    [InlineData(1f, 0.5f, "scene low ll curtain top tt")]
+    public void A_curtain_over_the_whole_view_hides_the_panels_behind_it(float alpha, float coverage, string drawn)
+    {
+        Scenes.Spawn(Canvas.Create("Canvas").Holding(
+            new SceneObject("scene").Sized(100, 100).With(new Image(new Sprite("scene", Rect.Unit))),
+            Panel("low"),
+            new SceneObject("curtain").Sized(Canvas.Width * coverage, Canvas.Height).With(Curtain(alpha)),
+            Panel("top")));
+
+        Assert.Equal(drawn, string.Join(" ", Runtime.Draw().Quads.ToArray().Select(quad => quad.Sprite)));
+
+        static Image Curtain(float alpha) =>
+            new(new Sprite("curtain", Rect.Unit)) { Stretches = true, Color = Color.White.Faded(alpha), HidesPanelsBehind = true };
+
+        static SceneObject Panel(string name)
+        {
+            var panel = new SceneObject(name).Sized(100, 100).With(new Image(new Sprite(name, Rect.Unit)))
+                .Holding(new SceneObject("part").Sized(10, 10).With(new Image(new Sprite(name[..1] + name[..1], Rect.Unit))));
+            panel.IsPanel = true;
+            return panel;
+        }
+    }
+
     static SceneObject Picture(string name, SortingLayer layer, int order = 0) =>
         new SceneObject(name).With(new SpriteRenderer(new Sprite(name, Rect.Unit), layer, order));
 }

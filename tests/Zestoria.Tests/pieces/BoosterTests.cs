@@ -35,6 +35,20 @@ public sealed class BoosterTests : PieceTest
     }
 
     [Fact]
+    public void A_click_on_a_booster_shows_a_hand_carrying_it_up_onto_the_board_and_costs_nothing()
+    {
+        Play(Board).Click(game.BoosterPosition("Breaker"));
+        game.Run(0.4f);
+
+        var hand = Assert.Single(Runtime.Draw().Quads.ToArray(), quad => quad.Sprite == Art.Ui.Hand);
+        Assert.InRange(Vector2.Transform(new Vector2(0.5f), hand.Transform).Y - game.BoosterPosition("Breaker").Y, 1, 3);
+        game.Run(1);
+        Assert.False(game.Shows(Art.Ui.Hand));
+        Assert.Equal((9, 20), (Saved.Breakers.Value, GameManager.MOVE));
+        AssertAllOnTheBar();
+    }
+
+    [Fact]
     public void A_refused_drop_does_not_release_a_board_that_something_else_holds()
     {
         Play(Board).Press(game.BoosterPosition("Breaker"));

@@ -21,6 +21,22 @@ public sealed class SwapTests : BoardTest
         Assert.Equal($"{moves}", Flow.moves.Text);
     }
 
+    [Theory]
+    [InlineData("2,2", "2,2")]
+    [InlineData("0,0", "2,2", "0,0")]
+    [InlineData(null, "2,2", "2,1")]
+    [InlineData(null, "2,2", "4,2")]
+    public void The_first_piece_of_two_clicks_is_framed_until_the_second(string? framed, params string[] clicks)
+    {
+        Play(Board);
+        foreach (string place in clicks)
+            game.Click(game.Cell(place).Position.Flat());
+
+        var frames = Runtime.Draw().Quads.ToArray().Where(quad => quad.Sprite == Art.Cells.Selected)
+            .Select(quad => Vector2.Transform(new Vector2(0.5f), quad.Transform)).ToList();
+        Assert.Equal(framed == null ? [] : [game.Cell(framed).Position.Flat()], frames, (a, b) => Vector2.Distance(a, b) < 0.05f);
+    }
+
     [Fact]
     public void A_swap_that_makes_nothing_goes_there_and_back_for_free_and_shuts_out_another()
     {

@@ -3,6 +3,8 @@ namespace Zestoria;
 /// <summary>A level's button on the map.</summary>
 public sealed class ClickItem : Component
 {
+    const float ShakeSeconds = 0.4f, ShakeDegrees = 12;
+
     public Label solevel = null!;
     public Image icon = null!, result = null!;
     public SceneObject star1 = null!, star2 = null!, star3 = null!;
@@ -19,7 +21,10 @@ public sealed class ClickItem : Component
     public void Click()
     {
         if (!IsOpen)
+        {
+            Shake();
             return;
+        }
         SoundController.sound.Click();
         Contance.NUMBER_LEVEL = LeaderBoardController.numberClick = Number;
         map.ShowPopup(Number);
@@ -31,6 +36,10 @@ public sealed class ClickItem : Component
         foreach (var (i, star) in stars.Index())
             star.SetActive(i < count && count <= stars.Length);
     }
+
+    /// <summary>A locked level shakes its head at a press.</summary>
+    void Shake() => Tween.Progress(Object, ShakeSeconds,
+        t => Object.LocalRotation = ShakeDegrees * (1 - t) * float.SinPi(6 * t));
 
     internal void Assign(SizeScroll owner, int level) => (map, Number, solevel.Text) = (owner, level, $"{level}");
 

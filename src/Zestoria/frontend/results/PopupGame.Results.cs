@@ -138,6 +138,7 @@ public sealed partial class PopupGame
 
     void OpenWinPopup() => OpenPopup<KitWinPopup>(popup =>
     {
+        Flow.EndCelebration();
         popup.SetStars(Saved.Stars(Level).Value);
         popup.SetLevel(Level);
         popup.SetScore(Contance.SCORE);

@@ -67,8 +67,9 @@ public sealed class DailyRewardedController : Component
     {
         if (!IsDue)
         {
+            // Like the lives, the seconds run from 59 down to 0: a whole second that has begun is no longer left.
             var elapsed = TimeSpan.FromTicks(Math.Max((WallClock.Now - Saved.LastDailyClaim.Value!.Value).Ticks, 0));
-            ShowTime(23 - elapsed.Hours, 59 - elapsed.Minutes, 60 - elapsed.Seconds);
+            ShowTime(23 - elapsed.Hours, 59 - elapsed.Minutes, 59 - elapsed.Seconds);
             return;
         }
         isOverDay = true;

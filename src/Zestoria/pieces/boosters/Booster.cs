@@ -9,6 +9,9 @@ public sealed class Booster(Booster.BoosterType type) : UsableItem
 
     const float timeMoveHand = 8, zGemBasePos = -0.2f, zGemPos = -1, zMoveItemPos = -3, zHandPos = -4;
 
+    /// <summary>A press that lets go this near the slot was a click, which the hint answers.</summary>
+    const float ClickReach = 0.6f, HintRise = 2.4f, HintSeconds = 0.6f, HintFadeSeconds = 0.3f;
+
     /// <summary>The demonstration runs for as long as this is set.</summary>
     public static bool instructing;
 
@@ -25,6 +28,8 @@ public sealed class Booster(Booster.BoosterType type) : UsableItem
     protected override bool CatchesPointer => true;
 
     Button? ParentButton => Object.Parent?.Get<Button>();
+
+    SceneObject? hint;
 
     /// <summary>Blinks a copy of the booster and a hand, and brings the target's piece forward.</summary>
     public void ShowTutorialCombo(Grid target)
@@ -62,6 +67,19 @@ public sealed class Booster(Booster.BoosterType type) : UsableItem
     }
 
     protected override void OnFailedToUse() => ParentButton?.Enabled = true;
+
+    /// <summary>A click on the slot is answered by a ghost of the tool that a hand carries up onto the board.</summary>
+    protected override void OnMissedTheBoard()
+    {
+        if (instructing || hint?.IsAlive == true || Vector2.Distance(Pointer.Position, Object.Position.Flat()) > ClickReach)
+            return;
+        hint = itemTemplate().Holding(Ui.Picture(Art.Ui.Hand, (20, -26)));
+        hint.SetParent(itemSprite.Parent);
+        hint.LocalPosition = new Vector3(0, 0, zMoveItemPos);
+        var ghost = hint;
+        Glide.To(ghost, ghost.Position + new Vector3(0, HintRise, 0), HintSeconds)
+            .Then(ghost, () => Tween.Progress(ghost, HintFadeSeconds, t => ghost.Alpha = 1 - t).Then(ghost.Destroy));
+    }
 
     protected override bool Activate(Grid? grid)
     {

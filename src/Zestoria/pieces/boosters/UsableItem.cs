@@ -50,6 +50,9 @@ public class UsableItem : Component, IPressTarget
 
     protected virtual void OnFailedToUse() { }
 
+    /// <summary>The item was let go where no cell took it.</summary>
+    protected virtual void OnMissedTheBoard() { }
+
     protected virtual bool Activate(Grid? grid) => false;
 
     protected virtual void MoveSpriteBackToRoot()
@@ -81,6 +84,9 @@ public class UsableItem : Component, IPressTarget
         isSelected = false;
         // The level may have ended while the item was being held.
         if (trigger == ItemTrigger.TARGETED && !(IsLevelOpen && selectedGrid != null && Activate(selectedGrid)))
+        {
             MoveSpriteBackToRoot();
+            OnMissedTheBoard();
+        }
     }
 }

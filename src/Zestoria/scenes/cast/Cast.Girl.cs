@@ -47,12 +47,12 @@ public static partial class Cast
     ]);
 
     // She lands at 0.32, springs up again for joy, and is down for good at 0.74. The last pose is the rest pose, because it
-    // stays beneath the dance.
+    // stays beneath the dance. The leaps are low, so that her head stays under the goal label above the stage.
     static RigAnimation GirlJump() => new("jump", 2.2f,
     [
         new("travel", X, (0, -330), (0.32f, 0)) { Ease = Ease.Linear },
         new("travel", Alpha, (0, 0), (0.04f, 1)),
-        new("root", Y, [.. Leap(0, 0.32f, height: 120), .. Leap(0.44f, 0.74f, height: 70)]) { Ease = Ease.Linear },
+        new("root", Y, [.. Leap(0, 0.32f, height: 40), .. Leap(0.44f, 0.74f, height: 26)]) { Ease = Ease.Linear },
         new("root", Rotation, (0, -16), (0.26f, 6), (0.32f, 0)),
         new("shadow", Scale, (0, 1), (0.16f, 0.5f), (0.32f, 1), (0.44f, 1), (0.59f, 0.65f), (0.74f, 1)),
         .. Squash(new("root", ScaleY,

@@ -69,7 +69,7 @@ public sealed partial class GamePlayScene
         static SceneObject Switch(string name, float y, Action changed, out Toggle toggle) => Ui.Row((0, y), 120,
             Ui.Text(name, Styles.OnCream(20), (100, 30)),
             Ui.Picture(Art.Ui.ToggleOn)
-                .With(new Toggle(Art.Ui.ToggleOn, Art.Ui.ToggleOff) { OnChanged = _ => changed() }, out toggle));
+                .With(Ui.Switch(_ => changed()), out toggle));
     }
 
     SceneObject BuyMovesDialog(CoinPanels panels)

@@ -38,7 +38,10 @@ public sealed partial class GamePlayScene
     }
 
     /// <summary>It waits to the right of the view until the intro brings it in.</summary>
-    SceneObject Board() => Ui.Group("Board", Ui.Group("GridContainer").Scaled(BoardScale).As(out var container))
+    SceneObject Board() => Ui.Group("Board", Ui.Group("GridContainer",
+                Drawing(Art.Cells.Selected, SortingLayer.Tile, 2).Playing(Motions.Pulse(0.06f, 0.8f)).Hidden()
+                    .As(out map.selectionMark))
+            .Scaled(BoardScale).As(out var container))
         .AtCanvas(Canvas.Width + CellSize, BoardY).With(map)
         .With(map.mapBuilding = new MapBuilding
         {
@@ -90,7 +93,7 @@ public sealed partial class GamePlayScene
 
     IEnumerable<SceneObject> Celebration() =>
     [
-        new SceneObject("LittleGirl").AtCanvas(140, GroundY - 12).Scaled(0.8f).Hidden()
+        new SceneObject("LittleGirl").AtCanvas(140, GroundY - 12).Scaled(0.72f).Hidden()
             .With(new Rig(Cast.Girl) { SortingLayer = SortingLayer.Effect }, out controller.littleGirlske),
         Drawing(Art.Ui.WinText, SortingLayer.Forground, 5).AtCanvas(0, BoardY).Hidden().As(out controller.textWin),
         Canvas.Create("ScoreRibbon", SortingLayer.Effect, 5).Holding(

@@ -105,8 +105,7 @@ public sealed partial class MapScene
                         (0, -46))),
                 Ui.Text("Select all", Styles.OnCream(19), (130, 30), (-44, -72)),
                 Ui.Picture(Art.Ui.ToggleOff, (66, -72))
-                    .With(new Toggle(Art.Ui.ToggleOn, Art.Ui.ToggleOff) { OnChanged = _ => side.SellectAll() },
-                        out side.selectAll),
+                    .With(Ui.Switch(_ => side.SellectAll()), out side.selectAll),
                 Ui.Button("Send", side.SendButton, ButtonLook.Go, (0, -136)).Having(out side.send),
                 Ui.CloseButton(CloseInvitations, size))).Parked().As(out side.invitePanel);
     }

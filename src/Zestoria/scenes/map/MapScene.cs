@@ -40,11 +40,11 @@ public sealed partial class MapScene
         Backdrop.Build(Art.Backdrops.Home),
         LoadingPanel.Build(out map.loading),
         Canvas.Create("Canvas").With(new AdjustCanvasToResolution()).Holding(
-            Road(), Header(), ButtonBar(),
+            Road().As(out var road), Header().As(out var header), ButtonBar().As(out var bar),
             ScreenDimmer.Build().As(out side.firstPanel),
             LevelPopup(),
             Ui.Group("SidePosition").At(0, -14).As(out side.sidePPos), SidePanel(), InvitePanel(),
-            Wheel(), panels.Root, QuitPopup(), SlideGuard.Build()),
+            Wheel(), panels.Root, QuitPopup(), SlideGuard.Build()).With(new MapReach(road, header, bar)),
         CoinPanels.Toast(),
     ];
 

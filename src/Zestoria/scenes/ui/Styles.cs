@@ -8,6 +8,9 @@ public static class Styles
     /// <summary>The shade behind a panel. Black would turn the sand and the wood to mud.</summary>
     public static readonly Color Dusk = Color.Hex(0x02102e);
 
+    /// <summary>The outline of a caption on a grey, disabled button: the one look of every control that can't be used.</summary>
+    public static readonly Color DisabledOutline = Color.Hex(0x555158);
+
     public static TextStyle OnColor(float size, TextAlign align = TextAlign.Centre) => new(size, Color.White, Brown, align);
 
     public static TextStyle OnCream(float size, TextAlign align = TextAlign.Centre) => new(size, Brown, null, align);

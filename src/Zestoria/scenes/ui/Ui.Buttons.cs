@@ -10,14 +10,20 @@ public static partial class Ui
 
     public static SceneObject Button(string caption, Action onClick, ButtonLook look,
         Point at = default, Point? size = null, Sprite? icon = null) =>
-        Pill(caption, look, at, size, icon).With(new Button(onClick) { DisabledSprite = Art.Ui.ButtonGrey });
+        Pill(caption, look, at, size, icon)
+            .With(new Button(onClick) { DisabledSprite = Art.Ui.ButtonGrey, DisabledOutline = Styles.DisabledOutline });
 
     public static SceneObject Button(Sprite icon, Action onClick, ButtonLook look,
         Point at = default, float size = ButtonHeight) =>
         Round(icon, look, at, size).With(new Button(onClick) { DisabledSprite = Art.Ui.RoundGrey });
 
     /// <summary>The red cross on the corner of a card of the given size.</summary>
-    public static SceneObject CloseButton(Action onClick, Point card) => CloseFace(card).With(new Button(onClick));
+    public static SceneObject CloseButton(Action onClick, Point card) =>
+        CloseFace(card).With(new Button(onClick) { DisabledSprite = Art.Ui.RoundGrey });
+
+    /// <summary>A switch that shows its state, and that turns grey like a button while it can't be used.</summary>
+    public static Toggle Switch(Action<bool> changed, bool isOn = false) =>
+        new(Art.Ui.ToggleOn, Art.Ui.ToggleOff) { OnChanged = changed, IsOn = isOn, DisabledSprite = Art.Ui.ToggleGrey };
 
     public static SceneObject CloseFace(Point card) =>
         Round(Art.Icons.Close, ButtonLook.Close, (card.X / 2 - 14, card.Y / 2 - 14), 44);

@@ -27,9 +27,13 @@ public static partial class Ui
     public static SceneObject Row(Point at, float pitch, params SceneObject[] parts) =>
         Group("Row", parts.Select((part, i) => part.At((i - (parts.Length - 1) / 2f) * pitch, 0))).At(at.X, at.Y);
 
-    /// <summary>A cream card that keeps presses from what lies beneath.</summary>
-    public static SceneObject Card(string name, Point size, params IEnumerable<SceneObject> parts) =>
-        Picture(Art.Ui.Card, size: size).Named(name).Blocking().Holding(parts);
+    /// <summary>A cream card that keeps presses from what lies beneath, and that a dimmer in front of it hides.</summary>
+    public static SceneObject Card(string name, Point size, params IEnumerable<SceneObject> parts)
+    {
+        var card = Picture(Art.Ui.Card, size: size).Named(name).Blocking().Holding(parts);
+        card.IsPanel = true;
+        return card;
+    }
 
     /// <summary>A title for the top edge of a card of the given size.</summary>
     public static SceneObject Ribbon(string title, Point card)
@@ -39,10 +43,17 @@ public static partial class Ui
             Text(title, Styles.OnColor(26) with { Outline = ButtonLook.Close.Outline }, (width - 70, 38), (0, 3)));
     }
 
-    /// <summary>A dark sheet over the whole view that takes every press while its image is enabled.</summary>
+    /// <summary>
+    /// A dark sheet over the whole view that takes every press while its image is enabled. Of the cards behind it none
+    /// shows, so that a popup over another never piles up two ribbons.
+    /// </summary>
     public static SceneObject Dimmer(string name, float opacity = 0.7f) =>
-        new SceneObject(name).Sized(Canvas.Width, Canvas.Height)
-            .With(new Image(Sprite.Solid) { Color = Styles.Dusk.Faded(opacity), BlocksPointer = true });
+        new SceneObject(name).Sized(Canvas.Width, Canvas.Height).With(new Image(Sprite.Solid)
+        {
+            Color = Styles.Dusk.Faded(opacity),
+            BlocksPointer = true,
+            HidesPanelsBehind = true,
+        });
 
     /// <summary>A dimmer that slides with its panel, tall enough to cover the view wherever the panel is parked.</summary>
     public static SceneObject FollowingDimmer(float opacity = 0.7f) =>

@@ -25,7 +25,7 @@ public sealed class InputControlMatch3(MapController mapController) : IGameInput
             TrySelectGrid(grid);
     }
 
-    public void DisposeInput() => selectedGrid = null;
+    public void DisposeInput() => Select(null);
 
     static void Exchange(Grid grid1, Grid grid2)
     {
@@ -36,7 +36,13 @@ public sealed class InputControlMatch3(MapController mapController) : IGameInput
         grid2.MoveTileToCenter(SPEED_SWAP_TILE, Tile.MoveFinishType.SWAP);
     }
 
-    void TrySelectGrid(Grid g) => selectedGrid = g.GetTile() is { isSwappable: true, IsStill: true } ? g : null;
+    void TrySelectGrid(Grid g) => Select(g.GetTile() is { isSwappable: true, IsStill: true } ? g : null);
+
+    void Select(Grid? grid)
+    {
+        selectedGrid = grid;
+        mapController.ShowSelection(grid);
+    }
 
     void Swap(Grid grid1, Grid grid2)
     {
@@ -46,7 +52,7 @@ public sealed class InputControlMatch3(MapController mapController) : IGameInput
             SoundController.sound.Swap_Move();
         else
             SoundController.sound.WrongSwap();
-        selectedGrid = null;
+        Select(null);
         if (mapController.isProcessing)
             return;
         // From the first moment, or a quick hand could start a second swap that the first one's match undoes.

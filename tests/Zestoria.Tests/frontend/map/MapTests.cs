@@ -21,6 +21,23 @@ public sealed class MapTests : IDisposable
     }
 
     [Fact]
+    public void A_tall_window_shows_more_of_the_road_with_the_header_and_the_buttons_at_its_edges()
+    {
+        game.Launch().ToMap();
+        Camera.Reach = Rect.Centred(new Vector2(Camera.Width, 16));
+        game.Run(1);
+
+        var texts = Runtime.Draw().Quads.ToArray().Where(quad => quad.Text != null)
+            .Select(quad => (quad.Text!.Text, Vector2.Transform(Vector2.Zero, quad.Transform).Y)).ToList();
+        Assert.Contains(texts, text => text is ("Full", > 7));
+        Assert.Contains(texts, text => text is ("Settings", < -7));
+        Assert.Contains(texts, text => int.TryParse(text.Text, out _) && text.Y > Camera.Height / 2);
+        game.Click(Assert.Single(Scenes.All<Pressable>(), button => button.Object.Name == "Settings").Position.Flat());
+        game.Run(0.7f);
+        Assert.True(game.Shows("Setting"));
+    }
+
+    [Fact]
     public void The_next_level_is_in_reach_whenever_the_map_opens()
     {
         game.Launch();
@@ -94,7 +111,15 @@ public sealed class MapTests : IDisposable
             Saved.Level(6).Set(Saved.Finished);
         }).ToMap();
 
-        Assert.Empty(game.Played(() => game.Click("3")));
+        var locked = game.FindButton("3")!.Object;
+        Assert.Empty(game.Played(() =>
+        {
+            game.Click("3");
+            game.Run(0.1f);
+            Assert.NotEqual(0, locked.LocalRotation);
+        }));
+        game.Run(0.5f);
+        Assert.Equal(0, locked.LocalRotation);
         Assert.True(GameDriver.IsOnOpenMap);
         Assert.True(game.Follow("7").Shows("Level 7"));
     }

@@ -91,6 +91,10 @@ public sealed class PanelTests : IDisposable
         game.Follow("Log in").Type("Ann\r");
         game.Follow("Invite friends");
         Assert.Equal(["close"], game.Buttons().Select(button => button.Object.Name));
+        // What can't be pressed looks it, in the one grey of every disabled control.
+        Assert.True(game.Shows(Art.Ui.ToggleGrey) && game.Shows(Art.Ui.ButtonGrey));
+        var send = Runtime.Draw().Quads.ToArray().Single(quad => quad.Text?.Text == "Send").Text!;
+        Assert.Equal(Styles.DisabledOutline, send.Style.Outline);
         Assert.NotNull(game.Follow("close").FindButton("Invite friends"));
     }
 

@@ -104,6 +104,19 @@ public sealed class WinTests : IDisposable
         Assert.Equal((asks, !asks), (game.FindButton("Rate") != null, game.FindButton("Next") != null));
     }
 
+    [Theory]
+    [InlineData(9, "Level 9")]
+    [InlineData(10, "Having fun?")]
+    public void The_top_card_stands_alone_with_nothing_of_the_stage_or_of_a_card_below_beside_it(int level, string title)
+    {
+        game.PlayLastMove(level).Win().Run(3);
+
+        string[] titles = ["Level 9", "Level 10", "Having fun?"];
+        Assert.Equal([title], game.Texts().Where(titles.Contains));
+        Assert.InRange(game.Texts().Count(text => text == $"{Contance.SCORE}"), 0, 1);
+        Assert.False(game.Shows(Art.Cast.Girl.Head));
+    }
+
     [Fact]
     public void The_rating_pays_once_and_gives_the_popup_back()
     {

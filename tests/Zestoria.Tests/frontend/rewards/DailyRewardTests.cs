@@ -26,13 +26,60 @@ public sealed class DailyRewardTests : IDisposable
             Assert.Equal([$"Slot {day}"], Claimable);
             game.ClickTwice($"Slot {day}");
             Assert.Equal((before + reward.Quantity, false), (reward.Type.Stock.Value, IsMarked));
-            Assert.True(game.Shows("Time: 23h 59m 60s"));
+            Assert.True(game.Shows("Time: 23h 59m 59s"));
             Assert.Equal(day + 1, game.Texts().Count(text => text == "Received"));
             Pass(TimeSpan.FromDays(1), restarts);
         }
         Assert.Equal(["Slot 0"], Claimable);
         Assert.False(game.Shows("Received"));
         Assert.NotEqual(table, Table);
+    }
+
+    [Theory]
+    [InlineData(0.4, "23h 59m 59s")]
+    [InlineData(1, "23h 59m 58s")]
+    [InlineData(59, "23h 59m 00s")]
+    [InlineData(59.9, "23h 59m 00s")]
+    [InlineData(60, "23h 58m 59s")]
+    [InlineData(3600, "22h 59m 59s")]
+    [InlineData(86399.5, "00h 00m 00s")]
+    public void The_countdown_runs_its_seconds_from_59_to_0(double seconds, string shown)
+    {
+        game.Launch().ToMap().Follow("Daily", "Slot 0");
+        game.Platform.Now = Saved.LastDailyClaim.Value!.Value + TimeSpan.FromSeconds(seconds);
+        game.Step();
+
+        Assert.True(game.Shows($"Time: {shown}"), string.Join(", ", game.Texts().Where(text => text.StartsWith("Time"))));
+    }
+
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(-1, 1)]
+    [InlineData(1, 1)]
+    [InlineData(-1, -1)]
+    [InlineData(1, -1)]
+    public void A_press_anywhere_on_the_due_card_claims_it_and_the_card_gives_way_under_it(int across, int down)
+    {
+        game.Launch().ToMap().Follow("Daily");
+        var card = Scenes.All<Pressable>().Single(button => button.Object.Name == "Slot 0").Object;
+        var near = card.Position.Flat() + 0.42f * card.Size * new Vector2(across, down) / Canvas.UnitsPerWorldUnit;
+        float width = Width();
+
+        game.Press(near);
+        game.Run(0.2f);
+        Assert.True(Width() < 0.95f * width, $"{Width()} against {width}");
+        game.Release();
+
+        Assert.Equal(1, Saved.NextDailySlot.Value);
+        Assert.True(game.Shows("Received"));
+
+        float Width()
+        {
+            var corners = Runtime.Draw().Quads.ToArray().Where(quad => quad.Sprite == Art.Ui.HudPanel)
+                .SelectMany(quad => new[] { Vector2.Transform(Vector2.Zero, quad.Transform), Vector2.Transform(Vector2.One, quad.Transform) })
+                .Where(point => Vector2.Distance(point, card.Position.Flat()) < 2).Select(point => point.X).ToList();
+            return corners.Max() - corners.Min();
+        }
     }
 
     [Theory]
