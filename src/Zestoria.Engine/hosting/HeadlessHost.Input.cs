@@ -70,7 +70,8 @@ public partial class HeadlessHost
 
     public bool Shows(Sprite sprite) => Runtime.Draw().Quads.ToArray().Any(quad => quad.Sprite == sprite);
 
+    // A window taller than the view also reaches the buttons that show past it.
     static bool IsInReach(Pressable button) =>
-        button.Interactable && Camera.View.Contains(button.Position.Flat())
+        button.Interactable && Camera.Reach.Contains(button.Position.Flat())
             && Pointer.PressableAt(button.Position.Flat()) == button;
 }

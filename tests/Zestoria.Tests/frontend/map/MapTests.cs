@@ -37,6 +37,23 @@ public sealed class MapTests : IDisposable
         Assert.True(game.Shows("Setting"));
     }
 
+    [Theory]
+    [InlineData("Add lives", "More lives")]
+    [InlineData("Daily", "Daily Reward")]
+    public void In_a_tall_window_a_button_at_its_edge_is_in_reach_where_it_is_drawn(string button, string title)
+    {
+        game.Launch().ToMap();
+        // A window of 320x1000 pixels.
+        Camera.Reach = Rect.Centred(new Vector2(Camera.Width, Camera.Height * 1000 / (320 / Camera.Aspect)));
+        game.Run(1);
+
+        var drawn = Assert.Single(Scenes.All<Pressable>(), pressable => pressable.Object.Name == button).Position.Flat();
+        Assert.False(Camera.View.Contains(drawn));
+        Assert.Equal(drawn, game.FindButton(button)?.Position.Flat());
+        game.Follow(button);
+        Assert.True(game.Shows(title));
+    }
+
     [Fact]
     public void The_next_level_is_in_reach_whenever_the_map_opens()
     {
