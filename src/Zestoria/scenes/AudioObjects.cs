@@ -8,48 +8,48 @@ namespace Zestoria;
 /// </summary>
 public static class AudioObjects
 {
-    const float KitVolume = 0.36f;
+    const float KitVolume = 0.8f;
 
     public static SceneObject Effects() => new SceneObject("SoundController").With(new AudioSource(), out var source).With(
         new SoundController
         {
             audioSource = source,
             soundClips = [Clips.Click],
-            click_Volume = 0.42f,
+            click_Volume = 0.8f,
             eatItemSoundClips = [Clips.Hammer, Clips.Boom, Clips.Thunder],
-            boostitem_Volume = 0.44f,
-            boom_Volume = 0.37f,
-            special_Volume = 0.22f,
+            boostitem_Volume = 0.7f,
+            boom_Volume = 0.7f,
+            special_Volume = 0.6f,
             swap_Sound = Clips.Swap,
-            swap_Volume = 0.26f,
+            swap_Volume = 0.6f,
             wrong_Sound = Clips.WrongSwap,
-            wrong_Volume = 0.36f,
+            wrong_Volume = 0.6f,
             eat_Sound = Clips.Eat,
-            eat_Volume = 0.3f,
+            eat_Volume = 0.6f,
             ice_Sound = Clips.Ice,
-            ice_Volume = 0.22f,
+            ice_Volume = 0.6f,
             winStar_Sound = Clips.WinStar,
-            winStar_Volume = 0.42f,
+            winStar_Volume = 0.7f,
             cowSound = Clips.Cow,
-            cow_Volume = 0.32f,
+            cow_Volume = 0.65f,
             blendedSound = Clips.Blended,
-            blended_Volume = 0.42f,
+            blended_Volume = 0.65f,
             orderSound = Clips.Order,
-            order_Volume = 0.2f,
+            order_Volume = 0.6f,
             rocketSound = Clips.Rocket,
-            rocket_Volume = 0.28f,
+            rocket_Volume = 0.6f,
             starSound = Clips.Star,
-            star_Volume = 0.16f,
+            star_Volume = 0.55f,
             dropSound = Clips.Drop,
-            drop_Volume = 0.14f,
+            drop_Volume = 0.6f,
             glassSound = Clips.Glass,
-            glass_Volume = 0.17f,
+            glass_Volume = 0.6f,
             effStarSound = Clips.EffStar,
-            effStar_Volume = 0.26f,
+            effStar_Volume = 0.65f,
             rewardedSound = Clips.Rewarded,
-            rewarded_Volume = 0.48f,
+            rewarded_Volume = 0.75f,
             iceCreamSound = Clips.IceCream,
-            iceCream_Volume = 0.28f,
+            iceCream_Volume = 0.6f,
         });
 
     public static SceneObject Music() => new SceneObject("MusicController").With(new AudioSource(), out var source).With(
@@ -57,11 +57,11 @@ public static class AudioObjects
         {
             audioSource = source,
             musicClips = [Clips.Map, Clips.LevelSqueeze, Clips.LevelLagoon, Clips.Boss],
-            bg_Volume = [0.36f, 0.28f, 0.25f, 0.26f],
+            bg_Volume = [0.72f, 0.56f, 0.54f, 0.44f],
             Win = Clips.Win,
-            Win_Volume = 0.36f,
+            Win_Volume = 0.65f,
             Lose = Clips.Lose,
-            Lose_Volume = 0.38f,
+            Lose_Volume = 0.72f,
         });
 
     public static SceneObject KitSounds() => new SceneObject("SoundManager")

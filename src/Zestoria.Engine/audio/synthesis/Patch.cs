@@ -19,10 +19,13 @@ sealed class Patch
         _ => throw line.Error($"unknown word '{line.Keyword}'"),
     });
 
+    /// <summary>The length of one note's sound, in frames.</summary>
+    public int Frames(float hertz) => layers.Max(layer => layer.EndFrame(hertz));
+
     /// <summary>Synthesises one note into <paramref name="buffer"/>, which grows when it is too short.</summary>
     public ReadOnlySpan<float> Play(float hertz, ref float[] buffer)
     {
-        var frames = layers.Max(layer => layer.EndFrame(hertz));
+        var frames = Frames(hertz);
         if (buffer.Length < frames)
             buffer = new float[frames];
         var note = buffer.AsSpan(0, frames);
