@@ -1,0 +1,117 @@
+namespace Zestoria.Playtest;
+
+/// <summary>
+/// <c>playtest mix</c>: records everything the game plays through the sound device's own file output, and measures
+/// its loudness, its peaks, each effect against the music, and the gaps when the music changes. An effect is played
+/// alone and then over each track; what the second adds to the first is the music during the effect.
+/// </summary>
+static class MixCommand
+{
+    public const string ProbeVerb = "mix-probe";
+
+    const double Centre = -17, Heard = -60;
+
+    /// <summary>The blocks after its mark in which an effect must begin.</summary>
+    const int Search = 50;
+
+    public static Command Create()
+    {
+        var keep = new Option<string?>("--keep") { Description = "Keeps the recording in this WAV file." };
+        var command = new Command("mix", "Records a tour of the game and prints its loudness and peaks, as name=value.")
+        {
+            keep,
+        };
+        command.SetAction(result => Run(result.GetValue(keep)));
+        return command;
+    }
+
+    static void Run(string? keep)
+    {
+        var folder = Directory.CreateTempSubdirectory("zestoria-mix-");
+        try
+        {
+            string wave = keep != null ? Path.GetFullPath(keep) : Path.Combine(folder.FullName, "out.wav");
+            string settings = Path.Combine(folder.FullName, "alsoft.conf");
+            File.WriteAllText(settings, $"[general]\ndrivers=wave\n\n[wave]\nfile={wave}\n");
+            List<(string Name, long Frame)> marks = [];
+            using (var display = new VirtualDisplay())
+            using (var probe = display.Start(Subprocess.Self(ProbeVerb), start =>
+                   {
+                       start.Environment["ALSOFT_CONF"] = settings;
+                       start.Environment["ALSOFT_DRIVERS"] = "wave";
+                   }))
+            {
+                foreach (string line in probe.Output().Split('\n', StringSplitOptions.RemoveEmptyEntries))
+                    if (line.Split('=') is [var name, var frame] && long.TryParse(frame, out long at))
+                        marks.Add((name, at));
+            }
+            Measure(new Meter(Recording.Read(wave)), marks);
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
+    static void Measure(Meter meter, List<(string Name, long Frame)> marks)
+    {
+        double scale = (double)meter.Recording.Rate / AudioClip.SampleRate;
+        int Block(int index) => meter.BlockAt((long)(marks[index].Frame * scale));
+        IEnumerable<(int From, int To)> Stretches(string start, string end) =>
+            marks.Index().Where(mark => mark.Item.Name == start)
+                .Select(mark => (Block(mark.Index), Block(marks.FindIndex(mark.Index, each => each.Name == end))));
+
+        var map = Stretches(MixMarks.Map, MixMarks.MapEnd).Single();
+        var levels = Stretches(MixMarks.Level, MixMarks.Won).Select(level => meter.IntegratedLoudness(level.From, level.To));
+        Figures.Print("level_lufs", levels.MaxBy(lufs => Math.Abs(lufs - Centre)));
+        Figures.Print("map_lufs", meter.IntegratedLoudness(map.From, map.To));
+        var cascade = Stretches(MixMarks.Cascade, MixMarks.CascadeEnd).Single();
+        Figures.Print("peak_dbtp", meter.TruePeakDb(0, meter.Blocks));
+        Console.Error.WriteLine($"cascade: peak {meter.TruePeakDb(cascade.From, cascade.To):0.##} dBTP");
+
+        var alone = Named(marks, MixMarks.Effect).ToDictionary(effect => effect.Name, effect =>
+        {
+            int mark = Block(effect.Index), blocks = Blocks(effect.Name);
+            int onset = Enumerable.Range(mark, Search).FirstOrDefault(block => meter.SamplePeakDb(block, block + 1) > Heard, mark);
+            return (Delay: onset - mark, Power: meter.Power(onset, onset + blocks));
+        });
+        var over = Named(marks, MixMarks.Over).Select(effect =>
+        {
+            var (delay, power) = alone[effect.Name];
+            int from = Block(effect.Index) + delay;
+            double music = meter.Power(from, from + Blocks(effect.Name)) - power;
+            return (effect.Name, Over: 10 * Math.Log10(power / Math.Max(music, 1e-20)));
+        }).GroupBy(effect => effect.Name, effect => effect.Over).Select(each => (Name: each.Key, Over: each.Min())).ToList();
+        foreach (var (name, lu) in over.OrderBy(effect => effect.Over))
+            Console.Error.WriteLine($"{name}: {lu:0.#} LU over the music");
+        Figures.Print("effects_over_music_lu", over.Min(effect => effect.Over));
+
+        var gaps = Stretches(MixMarks.Change, MixMarks.Changed).Zip(marks.Where(mark => mark.Name.StartsWith(MixMarks.Change + ' ')))
+            .Select(change => (change.Second.Name, Gap: LongestGap(meter, change.First.From, change.First.To + 100)))
+            .ToList();
+        foreach (var (name, gap) in gaps)
+            Console.Error.WriteLine($"{name}: {gap:0} ms");
+        Figures.Print("music_gap_ms", gaps.Max(change => change.Gap));
+        var silence = Stretches(MixMarks.Silence, MixMarks.SilenceEnd).Single();
+        Console.WriteLine($"muted_is_silent={meter.IsSilent(silence.From, silence.To).ToString().ToLowerInvariant()}");
+    }
+
+    /// <summary>The marks of one kind that name a clip, with their places in the list.</summary>
+    static IEnumerable<(string Name, int Index)> Named(List<(string Name, long Frame)> marks, string kind) =>
+        marks.Index().Where(mark => mark.Item.Name.StartsWith(kind + ' ')).Select(mark => (mark.Item.Name[(kind.Length + 1)..], mark.Index));
+
+    static int Blocks(string clip) =>
+        Math.Max(1, (int)Math.Round(Clips.All.First(each => each.Name == clip).Length / Meter.BlockSeconds));
+
+    /// <summary>The longest run of blocks, in milliseconds, in which nothing can be heard.</summary>
+    static double LongestGap(Meter meter, int from, int to)
+    {
+        var (longest, run) = (0, 0);
+        for (int block = from; block < Math.Min(to, meter.Blocks); block++)
+        {
+            run = meter.SamplePeakDb(block, block + 1) < Heard ? run + 1 : 0;
+            longest = Math.Max(longest, run);
+        }
+        return longest * Meter.BlockSeconds * 1000;
+    }
+}
