@@ -10,20 +10,38 @@ static class MixCommand
     public const string ProbeVerb = "mix-probe";
 
     const double Centre = -17, Heard = -60;
+    const string MarksExtension = ".marks";
 
     /// <summary>The blocks after its mark in which an effect must begin.</summary>
     const int Search = 50;
 
     public static Command Create()
     {
-        var keep = new Option<string?>("--keep") { Description = "Keeps the recording in this WAV file." };
+        var keep = new Option<string?>("--keep")
+        {
+            Description = "Keeps the recording in this WAV file, and its marks beside it.",
+        };
+        var again = new Option<string?>("--again") { Description = "Measures a kept recording again, without a tour." };
         var command = new Command("mix", "Records a tour of the game and prints its loudness and peaks, as name=value.")
         {
             keep,
+            again,
         };
-        command.SetAction(result => Run(result.GetValue(keep)));
+        command.SetAction(result =>
+        {
+            if (result.GetValue(again) is { } kept)
+                Measure(new Meter(Recording.Read(kept)), ReadMarks(File.ReadAllText(kept + MarksExtension)));
+            else
+                Run(result.GetValue(keep));
+        });
         return command;
     }
+
+    static List<(string Name, long Frame)> ReadMarks(string text) =>
+        [.. text.Split('\n', StringSplitOptions.RemoveEmptyEntries)
+            .Select(line => line.Split('='))
+            .Where(pair => pair.Length == 2 && long.TryParse(pair[1], out _))
+            .Select(pair => (pair[0], long.Parse(pair[1])))];
 
     static void Run(string? keep)
     {
@@ -33,19 +51,17 @@ static class MixCommand
             string wave = keep != null ? Path.GetFullPath(keep) : Path.Combine(folder.FullName, "out.wav");
             string settings = Path.Combine(folder.FullName, "alsoft.conf");
             File.WriteAllText(settings, $"[general]\ndrivers=wave\n\n[wave]\nfile={wave}\n");
-            List<(string Name, long Frame)> marks = [];
+            string printed;
             using (var display = new VirtualDisplay())
             using (var probe = display.Start(Subprocess.Self(ProbeVerb), start =>
                    {
                        start.Environment["ALSOFT_CONF"] = settings;
                        start.Environment["ALSOFT_DRIVERS"] = "wave";
                    }))
-            {
-                foreach (string line in probe.Output().Split('\n', StringSplitOptions.RemoveEmptyEntries))
-                    if (line.Split('=') is [var name, var frame] && long.TryParse(frame, out long at))
-                        marks.Add((name, at));
-            }
-            Measure(new Meter(Recording.Read(wave)), marks);
+                printed = probe.Output();
+            if (keep != null)
+                File.WriteAllText(wave + MarksExtension, printed);
+            Measure(new Meter(Recording.Read(wave)), ReadMarks(printed));
         }
         finally
         {
@@ -62,7 +78,8 @@ static class MixCommand
                 .Select(mark => (Block(mark.Index), Block(marks.FindIndex(mark.Index, each => each.Name == end))));
 
         var map = Stretches(MixMarks.Map, MixMarks.MapEnd).Single();
-        var levels = Stretches(MixMarks.Level, MixMarks.Won).Select(level => meter.IntegratedLoudness(level.From, level.To));
+        var levels = Stretches(MixMarks.Level, MixMarks.Won).Select(level => meter.IntegratedLoudness(level.From, level.To)).ToList();
+        Console.Error.WriteLine($"levels: {string.Join(", ", levels.Select(lufs => $"{lufs:0.##} LUFS"))}");
         Figures.Print("level_lufs", levels.MaxBy(lufs => Math.Abs(lufs - Centre)));
         Figures.Print("map_lufs", meter.IntegratedLoudness(map.From, map.To));
         var cascade = Stretches(MixMarks.Cascade, MixMarks.CascadeEnd).Single();
@@ -81,14 +98,13 @@ static class MixCommand
             int from = Block(effect.Index) + delay;
             double music = meter.Power(from, from + Blocks(effect.Name)) - power;
             return (effect.Name, Over: 10 * Math.Log10(power / Math.Max(music, 1e-20)));
-        }).GroupBy(effect => effect.Name, effect => effect.Over).Select(each => (Name: each.Key, Over: each.Min())).ToList();
-        foreach (var (name, lu) in over.OrderBy(effect => effect.Over))
-            Console.Error.WriteLine($"{name}: {lu:0.#} LU over the music");
+        }).GroupBy(effect => effect.Name, effect => effect.Over).Select(each => (Name: each.Key, Over: each.Min(), All: each.ToList())).ToList();
+        foreach (var (name, lu, all) in over.OrderBy(effect => effect.Over))
+            Console.Error.WriteLine($"{name}: {lu:0.#} LU over the music ({string.Join(" ", all.Select(each => $"{each:0.#}"))})");
         Figures.Print("effects_over_music_lu", over.Min(effect => effect.Over));
 
-        var gaps = Stretches(MixMarks.Change, MixMarks.Changed).Zip(marks.Where(mark => mark.Name.StartsWith(MixMarks.Change + ' ')))
-            .Select(change => (change.Second.Name, Gap: LongestGap(meter, change.First.From, change.First.To + 100)))
-            .ToList();
+        var gaps = Named(marks, MixMarks.Change).Select(change => (change.Name, Gap: LongestGap(meter, Block(change.Index),
+            Block(marks.FindIndex(change.Index, mark => mark.Name == MixMarks.Changed)) + 100))).ToList();
         foreach (var (name, gap) in gaps)
             Console.Error.WriteLine($"{name}: {gap:0} ms");
         Figures.Print("music_gap_ms", gaps.Max(change => change.Gap));

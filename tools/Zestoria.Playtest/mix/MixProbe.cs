@@ -103,15 +103,17 @@ static class MixProbe
         var (music, sound) = (MusicController.music, SoundController.sound);
         music.MusicOff();
         game.Run(Pause);
-        Sweep(game, marks, MixMarks.Effect);
+        Sweep(game, marks, MixMarks.Effect, _ => true);
         music.MusicOn();
-        foreach (var (track, volume) in music.musicClips.Zip(music.bg_Volume))
+        (AudioClip, float)[] tracks = [.. music.musicClips.Zip(music.bg_Volume), (music.Win, music.Win_Volume), (music.Lose, music.Lose_Volume)];
+        foreach (var (track, volume) in tracks)
         {
             music.audioSource.Stop();
             (music.audioSource.Volume, music.audioSource.Clip, music.audioSource.Loop) = (volume, track, true);
             music.audioSource.Play();
             game.Run(Pause);
-            Sweep(game, marks, MixMarks.Over);
+            // The board's effects are heard over the level's tracks and the win's, whose last cascade they accompany.
+            Sweep(game, marks, MixMarks.Over, track == music.musicClips[0] || track == music.Lose ? IsFrontEnds : _ => true);
         }
         music.MusicOff();
         sound.SoundOff();
@@ -126,16 +128,19 @@ static class MixProbe
         marks.Add(MixMarks.SilenceEnd);
     }
 
-    static void Sweep(GameDriver game, Marks marks, string mark)
+    static void Sweep(GameDriver game, Marks marks, string mark, Func<string, bool> plays)
     {
         SoundController.sound.SoundOn();
-        foreach (var (name, play) in Effects(SoundController.sound))
+        foreach (var (name, play) in Effects(SoundController.sound).Where(effect => plays(effect.Item1)))
         {
             marks.Add($"{mark} {name}");
             play();
             game.Run(Clips.All.First(clip => clip.Name == name).Length + Pause / 4);
         }
     }
+
+    /// <summary>The buttons' sounds and the reward's, which are heard on the map and in the popups too.</summary>
+    static bool IsFrontEnds(string name) => IsKits(name) || name is nameof(Clips.Click) or nameof(Clips.Rewarded);
 
     /// <summary>The kit's buttons play on sources of their own, which the kit's settings switch.</summary>
     static bool IsKits(string name) => name is nameof(Clips.Button) or nameof(Clips.CoinsPopButton);

@@ -1,26 +1,28 @@
 namespace Zestoria.Engine;
 
 /// <summary>
-/// Plays a score into stereo a slice at a time, keeping only the notes that still ring and the sounds of those played
-/// lately. A loop plays on for ever, and each time round it carries what rings past its end into its start.
+/// Plays a score into stereo a slice at a time, keeping only what the notes begun so far have still to sound. A loop
+/// plays on for ever, and each time round it carries what rings past its end into its start.
 /// </summary>
 public sealed class ClipStream
 {
     /// <summary>The most frames that one read asks for.</summary>
     public const int MostFrames = 8192;
 
-    const float FadeOutSeconds = 0.06f, LoosestSeconds = 0.012f, LoosestStrength = 0.3f, ForgetSeconds = 8;
+    const float FadeOutSeconds = 0.06f, LoosestSeconds = 0.012f, LoosestStrength = 0.3f;
 
     readonly Score score;
     readonly (Note Note, int Start)[] notes;
     readonly int length;
     readonly Vector2[] ringing;
     readonly Room room = new();
-    readonly Dictionary<(Part, int), (float[] Sound, long LastUse)> sounds = [];
     readonly float gain;
     readonly Limiter? limiter;
-    long position, passStart, forgotAt;
+    long position, passStart;
     int next;
+
+    /// <summary>Where each note is synthesised before it is added, and which grows to the longest.</summary>
+    float[] synthesised = [];
 
     /// <param name="gain">A factor on the whole sound, before the limiter, if any.</param>
     internal ClipStream(Score score, float gain, Limiter? limiter)
@@ -111,45 +113,19 @@ public sealed class ClipStream
                 frame *= Math.Clamp((float)(length - 1 - position) / fade, 0, 1);
             slice[i] = frame * gain;
         }
-        if (position - forgotAt > AudioClip.SampleRate)
-            Forget();
     }
 
     void Add(Note note, long at)
     {
-        var sound = SoundOf(note, at);
         var part = note.Part;
+        var (held, muting) = (AudioClip.Frames(note.Duration), AudioClip.Frames(part.Mute));
+        var sound = part.Patch.Play(Hertz(note), ref synthesised, held + muting);
         var pan = Math.Clamp(part.Pan + part.Spread * (note.Key - 72) / 12, -1, 1);
         var (right, left) = MathF.SinCos((pan + 1) * MathF.PI / 4);
         var gains = new Vector2(left, right) * part.Level * note.Strength;
-        var (held, muting) = (AudioClip.Frames(note.Duration), AudioClip.Frames(part.Mute));
         var mask = ringing.Length - 1;
         for (int i = 0; i < Math.Min(sound.Length, held + muting); i++)
             ringing[(at + i) & mask] += gains * (i < held ? sound[i] : sound[i] * (held + muting - i) / muting);
-    }
-
-    float[] SoundOf(Note note, long at)
-    {
-        var key = (note.Part, note.Key);
-        float[] sound = sounds.TryGetValue(key, out var known) ? known.Sound : Synthesise(note);
-        sounds[key] = (sound, at);
-        return sound;
-    }
-
-    static float[] Synthesise(Note note)
-    {
-        float[] buffer = [];
-        note.Part.Patch.Play(Hertz(note), ref buffer);
-        return buffer;
-    }
-
-    /// <summary>Lets go of the sounds of notes that have not been played for a while.</summary>
-    void Forget()
-    {
-        forgotAt = position;
-        foreach (var (key, (_, lastUse)) in sounds)
-            if (position - lastUse > ForgetSeconds * AudioClip.SampleRate)
-                sounds.Remove(key);
     }
 
     static int Heard(Note note) => Math.Min(note.Part.Patch.Frames(Hertz(note)),
