@@ -57,6 +57,9 @@ sealed class Meter
         return to > from ? (energy[to] - energy[from]) / ((to - from) * (double)BlockFrames) : 0;
     }
 
+    /// <summary>The weighted energy in blocks [from, to), as the mean square of one block times their number.</summary>
+    public double Energy(int from, int to) => Power(from, to) * Math.Max(0, to - from);
+
     /// <summary>Ungated loudness over blocks [from, to), in LUFS.</summary>
     public double Loudness(int from, int to) => Lufs(Power(from, to));
 
@@ -80,7 +83,14 @@ sealed class Meter
     /// <summary>Whether every sample in blocks [from, to) is exactly zero.</summary>
     public bool IsSilent(int from, int to) => Max(samplePeak, from, to) == 0;
 
-    static float Max(float[] values, int from, int to) => from >= to ? 0 : values.AsSpan(from, to - from).ToArray().Max();
+    static float Max(float[] values, int from, int to)
+    {
+        (from, to) = (Math.Clamp(from, 0, values.Length), Math.Clamp(to, 0, values.Length));
+        float most = 0;
+        for (int i = from; i < to; i++)
+            most = Math.Max(most, values[i]);
+        return most;
+    }
 
     static double Lufs(double power) => KWeighting.Lufs(power);
 

@@ -12,8 +12,8 @@ static class MixCommand
     const double Centre = -17, Heard = -60;
     const string MarksExtension = ".marks";
 
-    /// <summary>The blocks after its mark in which an effect must begin.</summary>
-    const int Search = 50;
+    /// <summary>The blocks after its mark in which an effect must begin, and the most that it can move.</summary>
+    const int Search = 50, Slack = 4;
 
     public static Command Create()
     {
@@ -90,14 +90,16 @@ static class MixCommand
         {
             int mark = Block(effect.Index), blocks = Blocks(effect.Name);
             int onset = Enumerable.Range(mark, Search).FirstOrDefault(block => meter.SamplePeakDb(block, block + 1) > Heard, mark);
-            return (Delay: onset - mark, Power: meter.Power(onset, onset + blocks));
+            return (Delay: onset - mark, Energy: meter.Energy(onset, onset + blocks + 1));
         });
+        // The device takes the commands of a frame in at the start of its next period, which moves an effect by up to a
+        // period against its mark: the music is measured over a stretch that is sure to hold the whole effect.
         var over = Named(marks, MixMarks.Over).Select(effect =>
         {
-            var (delay, power) = alone[effect.Name];
-            int from = Block(effect.Index) + delay;
-            double music = meter.Power(from, from + Blocks(effect.Name)) - power;
-            return (effect.Name, Over: 10 * Math.Log10(power / Math.Max(music, 1e-20)));
+            var (delay, energy) = alone[effect.Name];
+            int blocks = Blocks(effect.Name), from = Block(effect.Index) + delay - Slack, to = from + blocks + 2 * Slack;
+            double music = (meter.Energy(from, to) - energy) / (to - from), heard = energy / blocks;
+            return (effect.Name, Over: 10 * Math.Log10(heard / Math.Max(music, 1e-20)));
         }).GroupBy(effect => effect.Name, effect => effect.Over).Select(each => (Name: each.Key, Over: each.Min(), All: each.ToList())).ToList();
         foreach (var (name, lu, all) in over.OrderBy(effect => effect.Over))
             Console.Error.WriteLine($"{name}: {lu:0.#} LU over the music ({string.Join(" ", all.Select(each => $"{each:0.#}"))})");
@@ -108,8 +110,28 @@ static class MixCommand
         foreach (var (name, gap) in gaps)
             Console.Error.WriteLine($"{name}: {gap:0} ms");
         Figures.Print("music_gap_ms", gaps.Max(change => change.Gap));
+        var (clipped, clicks) = Faults(meter.Recording);
+        Console.WriteLine($"clipped_samples={clipped}");
+        Console.WriteLine($"click_count={clicks}");
         var silence = Stretches(MixMarks.Silence, MixMarks.SilenceEnd).Single();
         Console.WriteLine($"muted_is_silent={meter.IsSilent(silence.From, silence.To).ToString().ToLowerInvariant()}");
+    }
+
+    /// <summary>
+    /// Samples at full scale, and steps from one sample to the next that no sound of the game makes: its highest notes
+    /// and sharpest attacks move by a fraction of that, so such a step is a break in the sound, which is heard as a click.
+    /// </summary>
+    static (int Clipped, int Clicks) Faults(Recording recording)
+    {
+        const float Full = 0.999f, Break = 0.3f;
+        var (clipped, clicks) = (0, 0);
+        foreach (var channel in (float[][])[recording.Left, recording.Right])
+            for (int i = 1; i < channel.Length; i++)
+            {
+                clipped += Math.Abs(channel[i]) >= Full ? 1 : 0;
+                clicks += Math.Abs(channel[i] - channel[i - 1]) > Break ? 1 : 0;
+            }
+        return (clipped, clicks);
     }
 
     /// <summary>The marks of one kind that name a clip, with their places in the list.</summary>

@@ -117,6 +117,8 @@ static class MixProbe
         }
         music.MusicOff();
         sound.SoundOff();
+        // What was playing fades out first.
+        game.Run(Pause);
         marks.Add(MixMarks.Silence);
         music.PlayOnGamePlay();
         foreach (var (_, play) in Effects(sound).Where(effect => !IsKits(effect.Item1)))
