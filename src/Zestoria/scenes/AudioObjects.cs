@@ -3,8 +3,9 @@ using Tessaro.Core;
 namespace Zestoria;
 
 /// <summary>
-/// The sound players, and with them the mix. All clips peak alike, so these volumes keep the music beneath the effects
-/// and leave a cascade room; the sounds that come in crowds are the softest.
+/// The sound players, and with them the mix. Every effect comes at one loudness over its own length, so these volumes
+/// set it: each effect stands 6 LU or more over the music it is heard with, and the board's effects give a level its
+/// loudness, so the levels' tracks are softer than the map's. The sounds that come in crowds are the softest.
 /// </summary>
 public static class AudioObjects
 {
@@ -15,41 +16,41 @@ public static class AudioObjects
         {
             audioSource = source,
             soundClips = [Clips.Click],
-            click_Volume = 0.63f,
+            click_Volume = 0.71f,
             eatItemSoundClips = [Clips.Hammer, Clips.Boom, Clips.Thunder],
-            boostitem_Volume = 0.47f,
-            boom_Volume = 0.6f,
+            boostitem_Volume = 0.53f,
+            boom_Volume = 0.5f,
             special_Volume = 0.4f,
             swap_Sound = Clips.Swap,
-            swap_Volume = 0.64f,
+            swap_Volume = 0.51f,
             wrong_Sound = Clips.WrongSwap,
             wrong_Volume = 0.45f,
             eat_Sound = Clips.Eat,
             eat_Volume = 0.36f,
             ice_Sound = Clips.Ice,
-            ice_Volume = 0.48f,
+            ice_Volume = 0.38f,
             winStar_Sound = Clips.WinStar,
             winStar_Volume = 0.47f,
             cowSound = Clips.Cow,
             cow_Volume = 0.44f,
             blendedSound = Clips.Blended,
-            blended_Volume = 0.39f,
+            blended_Volume = 0.33f,
             orderSound = Clips.Order,
-            order_Volume = 0.36f,
+            order_Volume = 0.265f,
             rocketSound = Clips.Rocket,
-            rocket_Volume = 0.4f,
+            rocket_Volume = 0.45f,
             starSound = Clips.Star,
-            star_Volume = 0.46f,
+            star_Volume = 0.41f,
             dropSound = Clips.Drop,
             drop_Volume = 0.76f,
             glassSound = Clips.Glass,
-            glass_Volume = 0.5f,
+            glass_Volume = 0.36f,
             effStarSound = Clips.EffStar,
-            effStar_Volume = 0.39f,
+            effStar_Volume = 0.35f,
             rewardedSound = Clips.Rewarded,
             rewarded_Volume = 0.75f,
             iceCreamSound = Clips.IceCream,
-            iceCream_Volume = 0.45f,
+            iceCream_Volume = 0.4f,
         });
 
     public static SceneObject Music() => new SceneObject("MusicController").With(new AudioSource(), out var source).With(
@@ -57,9 +58,9 @@ public static class AudioObjects
         {
             audioSource = source,
             musicClips = [Clips.Map, Clips.LevelSqueeze, Clips.LevelLagoon, Clips.Boss],
-            bg_Volume = [0.72f, 0.375f, 0.355f, 0.295f],
+            bg_Volume = [0.72f, 0.354f, 0.335f, 0.278f],
             Win = Clips.Win,
-            Win_Volume = 0.35f,
+            Win_Volume = 0.33f,
             Lose = Clips.Lose,
             Lose_Volume = 0.57f,
         });

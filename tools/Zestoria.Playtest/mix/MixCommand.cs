@@ -118,19 +118,34 @@ static class MixCommand
     }
 
     /// <summary>
-    /// Samples at full scale, and steps from one sample to the next that no sound of the game makes: its highest notes
-    /// and sharpest attacks move by a fraction of that, so such a step is a break in the sound, which is heard as a click.
+    /// Samples at full scale, and clicks: a click is a break in the line of the sound, where one sample lies far off the
+    /// line through the two before it while the samples around bend only a little. A high tone or a hiss bends all of
+    /// its samples alike, and is no click.
     /// </summary>
-    static (int Clipped, int Clicks) Faults(Recording recording)
+    internal static (int Clipped, int Clicks) Faults(Recording recording)
     {
-        const float Full = 0.999f, Break = 0.3f;
+        const float Full = 0.999f, Kink = 0.05f, Standout = 8;
+        const int Around = 8;
         var (clipped, clicks) = (0, 0);
         foreach (var channel in (float[][])[recording.Left, recording.Right])
-            for (int i = 1; i < channel.Length; i++)
+        {
+            float Bend(int i) => Math.Abs(channel[i] - 2 * channel[i - 1] + channel[i - 2]);
+            for (int i = Around + 2; i < channel.Length - Around; i++)
             {
                 clipped += Math.Abs(channel[i]) >= Full ? 1 : 0;
-                clicks += Math.Abs(channel[i] - channel[i - 1]) > Break ? 1 : 0;
+                if (Bend(i) < Kink)
+                    continue;
+                // A break bends the sample after it the other way as much, so the two are left out.
+                float around = 0;
+                for (int j = 2; j <= Around; j++)
+                    around = Math.Max(around, Math.Max(Bend(i - j), Bend(i + j)));
+                if (Bend(i) <= Standout * around)
+                    continue;
+                if (clicks++ < 10)
+                    Console.Error.WriteLine($"a click at {(double)i / recording.Rate:0.000} s");
+                i += Around;
             }
+        }
         return (clipped, clicks);
     }
 
