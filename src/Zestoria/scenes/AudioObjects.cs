@@ -9,14 +9,14 @@ namespace Zestoria;
 /// </summary>
 public static class AudioObjects
 {
-    const float KitVolume = 0.8f;
+    const float KitVolume = 0.9f;
 
     public static SceneObject Effects() => new SceneObject("SoundController").With(new AudioSource(), out var source).With(
         new SoundController
         {
             audioSource = source,
             soundClips = [Clips.Click],
-            click_Volume = 0.71f,
+            click_Volume = 0.9f,
             eatItemSoundClips = [Clips.Hammer, Clips.Boom, Clips.Thunder],
             boostitem_Volume = 0.53f,
             boom_Volume = 0.5f,
@@ -40,7 +40,7 @@ public static class AudioObjects
             rocketSound = Clips.Rocket,
             rocket_Volume = 0.45f,
             starSound = Clips.Star,
-            star_Volume = 0.41f,
+            star_Volume = 0.44f,
             dropSound = Clips.Drop,
             drop_Volume = 0.76f,
             glassSound = Clips.Glass,
@@ -48,7 +48,7 @@ public static class AudioObjects
             effStarSound = Clips.EffStar,
             effStar_Volume = 0.35f,
             rewardedSound = Clips.Rewarded,
-            rewarded_Volume = 0.75f,
+            rewarded_Volume = 0.9f,
             iceCreamSound = Clips.IceCream,
             iceCream_Volume = 0.4f,
         });
@@ -58,9 +58,9 @@ public static class AudioObjects
         {
             audioSource = source,
             musicClips = [Clips.Map, Clips.LevelSqueeze, Clips.LevelLagoon, Clips.Boss],
-            bg_Volume = [0.72f, 0.354f, 0.335f, 0.278f],
+            bg_Volume = [0.69f, 0.335f, 0.316f, 0.262f],
             Win = Clips.Win,
-            Win_Volume = 0.33f,
+            Win_Volume = 0.31f,
             Lose = Clips.Lose,
             Lose_Volume = 0.57f,
         });
