@@ -6,9 +6,10 @@ namespace Zestoria.Playtest;
 /// </summary>
 static class MixProbe
 {
-    /// <summary>The longest level of the tour, a boss battle, and a level of another mode.</summary>
+    /// <summary>The two levels that are played to their win: one with orders and juice, and a boss battle.</summary>
     const int First = 6, Boss = 8;
 
+    /// <summary>Seconds between the steps of the tour, and on Home before it leaves.</summary>
     const float Pause = 1.5f, Home = 3;
 
     public static void Record() => TimedScreen.Run(screen =>
