@@ -3,6 +3,11 @@ using Zestoria.Playtest;
 // Before anything else is loaded, or the bare window would not be bare.
 if (args is [BenchCommand.ProbeVerb, var probe])
     return BenchCommand.RunProbe(probe);
+if (args is [MixCommand.ProbeVerb])
+{
+    MixProbe.Record();
+    return 0;
+}
 if (args is [KillsCommand.SaverVerb, var folder, var asksToSave])
     return KillsCommand.KeepSaving(folder, bool.Parse(asksToSave));
 if (args is [KillMoments.VictimVerb, var moment, var victimFolder])
@@ -16,6 +21,7 @@ var playtest = new RootCommand("Plays Zestoria by pointer, to test, measure and 
     SketchCommands.Tune(),
     Workers.Create(),
     BenchCommand.Create(),
+    MixCommand.Create(),
     MonkeyCommand.Create(),
     CampaignCommand.Create(),
     KillsCommand.Create(),

@@ -1,19 +1,18 @@
 namespace Zestoria.Desktop;
 
-/// <summary>Renders clips off the frame thread. It keeps every effect, but of the large tracks only the latest.</summary>
+/// <summary>
+/// Renders the effects whole, off the frame thread, and keeps them. Long tracks are streamed instead, each time they
+/// are played, so that no whole track is ever held.
+/// </summary>
 sealed class ClipStore
 {
     const float LongestEffect = 15;
 
     readonly Lock gate = new();
     readonly Dictionary<AudioClip, Task<short[]>> renderings = [];
-    AudioClip? keptTrack;
 
-    public Task<short[]> SamplesOf(AudioClip clip)
-    {
-        lock (gate)
-            return renderings.TryGetValue(clip, out var rendering) ? rendering : Begin(clip);
-    }
+    public Feed FeedOf(SoundCommand command) =>
+        command.Clip!.Length > LongestEffect ? new StreamFeed(command.Clip) : Feed.Of(SamplesOf(command.Clip), command.Loop);
 
     /// <summary>Renders the effects among these clips, one after the other.</summary>
     public async Task PrepareEffects(IEnumerable<AudioClip> clips)
@@ -22,30 +21,26 @@ sealed class ClipStore
             await SamplesOf(clip);
     }
 
-    Task<short[]> Begin(AudioClip clip) => renderings[clip] = Task.Run(() => Render(clip));
+    Task<short[]> SamplesOf(AudioClip clip)
+    {
+        lock (gate)
+        {
+            if (!renderings.TryGetValue(clip, out var rendering))
+                renderings[clip] = rendering = Task.Run(() => Render(clip));
+            return rendering;
+        }
+    }
 
-    short[] Render(AudioClip clip)
+    static short[] Render(AudioClip clip)
     {
         try
         {
-            if (clip.Length > LongestEffect)
-                MakeRoomFor(clip);
             return clip.Render();
         }
         catch (Exception exception)
         {
             EngineLog.Fault(exception);
             return [];
-        }
-    }
-
-    void MakeRoomFor(AudioClip track)
-    {
-        lock (gate)
-        {
-            if (keptTrack != null)
-                renderings.Remove(keptTrack);
-            keptTrack = track;
         }
     }
 }

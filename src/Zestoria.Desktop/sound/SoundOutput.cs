@@ -10,16 +10,18 @@ public sealed class SoundOutput : IDisposable
     /// <param name="clips">Every clip of the game, so that its effects are ready before they are asked for.</param>
     public SoundOutput(IEnumerable<AudioClip> clips)
     {
-        mixer = new Mixer(store.SamplesOf);
+        mixer = new Mixer(store.FeedOf);
         opening = Task.Run(() => Open(clips));
     }
+
+    /// <summary>The frames of sound that have been handed to the device so far.</summary>
+    public long FramesPlayed => mixer.Frames;
 
     public void Play(IReadOnlyList<SoundCommand> commands)
     {
         if (opening is { IsCompleted: true, Result: null })
             return;
-        for (int i = 0; i < commands.Count; i++)
-            mixer.Apply(commands[i]);
+        mixer.ApplyFrame(commands);
     }
 
     public void Dispose() => opening.Result?.Dispose();

@@ -3,53 +3,54 @@ using Tessaro.Core;
 namespace Zestoria;
 
 /// <summary>
-/// The sound players, and with them the mix. All clips peak alike, so these volumes keep the music beneath the effects
-/// and leave a cascade room; the sounds that come in crowds are the softest.
+/// The sound players, and with them the mix. Every effect comes at one loudness over its own length, so these volumes
+/// set it: each effect stands 6 LU or more over the music it is heard with, and the board's effects give a level its
+/// loudness, so the levels' tracks are softer than the map's. The sounds that come in crowds are the softest.
 /// </summary>
 public static class AudioObjects
 {
-    const float KitVolume = 0.36f;
+    const float KitVolume = 0.9f;
 
     public static SceneObject Effects() => new SceneObject("SoundController").With(new AudioSource(), out var source).With(
         new SoundController
         {
             audioSource = source,
             soundClips = [Clips.Click],
-            click_Volume = 0.42f,
+            click_Volume = 0.9f,
             eatItemSoundClips = [Clips.Hammer, Clips.Boom, Clips.Thunder],
-            boostitem_Volume = 0.44f,
-            boom_Volume = 0.37f,
-            special_Volume = 0.22f,
+            boostitem_Volume = 0.53f,
+            boom_Volume = 0.5f,
+            special_Volume = 0.4f,
             swap_Sound = Clips.Swap,
-            swap_Volume = 0.26f,
+            swap_Volume = 0.51f,
             wrong_Sound = Clips.WrongSwap,
-            wrong_Volume = 0.36f,
+            wrong_Volume = 0.45f,
             eat_Sound = Clips.Eat,
-            eat_Volume = 0.3f,
+            eat_Volume = 0.36f,
             ice_Sound = Clips.Ice,
-            ice_Volume = 0.22f,
+            ice_Volume = 0.38f,
             winStar_Sound = Clips.WinStar,
-            winStar_Volume = 0.42f,
+            winStar_Volume = 0.47f,
             cowSound = Clips.Cow,
-            cow_Volume = 0.32f,
+            cow_Volume = 0.44f,
             blendedSound = Clips.Blended,
-            blended_Volume = 0.42f,
+            blended_Volume = 0.33f,
             orderSound = Clips.Order,
-            order_Volume = 0.2f,
+            order_Volume = 0.265f,
             rocketSound = Clips.Rocket,
-            rocket_Volume = 0.28f,
+            rocket_Volume = 0.45f,
             starSound = Clips.Star,
-            star_Volume = 0.16f,
+            star_Volume = 0.44f,
             dropSound = Clips.Drop,
-            drop_Volume = 0.14f,
+            drop_Volume = 0.76f,
             glassSound = Clips.Glass,
-            glass_Volume = 0.17f,
+            glass_Volume = 0.36f,
             effStarSound = Clips.EffStar,
-            effStar_Volume = 0.26f,
+            effStar_Volume = 0.35f,
             rewardedSound = Clips.Rewarded,
-            rewarded_Volume = 0.48f,
+            rewarded_Volume = 0.9f,
             iceCreamSound = Clips.IceCream,
-            iceCream_Volume = 0.28f,
+            iceCream_Volume = 0.4f,
         });
 
     public static SceneObject Music() => new SceneObject("MusicController").With(new AudioSource(), out var source).With(
@@ -57,11 +58,11 @@ public static class AudioObjects
         {
             audioSource = source,
             musicClips = [Clips.Map, Clips.LevelSqueeze, Clips.LevelLagoon, Clips.Boss],
-            bg_Volume = [0.36f, 0.28f, 0.25f, 0.26f],
+            bg_Volume = [0.69f, 0.335f, 0.316f, 0.262f],
             Win = Clips.Win,
-            Win_Volume = 0.36f,
+            Win_Volume = 0.31f,
             Lose = Clips.Lose,
-            Lose_Volume = 0.38f,
+            Lose_Volume = 0.57f,
         });
 
     public static SceneObject KitSounds() => new SceneObject("SoundManager")

@@ -37,6 +37,21 @@ public sealed class SynthesisTests : EngineTest
         Assert.Equal("......xx", Eighths(Clip("effect" + Notes).Render()));
     }
 
+    [Fact]
+    public void A_loop_streamed_in_uneven_slices_plays_on_as_its_rendering_goes_round()
+    {
+        var clip = Clip("loop bar=.5 room=.3\npart p\ntone length=.8 ring=.5\np C4 E4 G4 .");
+        var round = clip.Render();
+        var stream = clip.Stream();
+        var heard = new List<float>();
+        var slice = new float[2 * 999];
+        while (heard.Count < 12 * round.Length)
+            heard.AddRange(slice[..(2 * stream.Read(slice))]);
+
+        Assert.All(heard.Skip(11 * round.Length).Zip(round), pair => Assert.Equal(pair.Second / (float)short.MaxValue, pair.First, 1e-4));
+        Assert.InRange(heard.Max(Math.Abs), 0.7f, 0.7901f);
+    }
+
     [Theory]
     [InlineData("tone lenght=1", "unknown setting 'lenght'")]
     [InlineData("tone length=long", "'long' is no number")]

@@ -46,5 +46,6 @@ public abstract class PieceTest : IDisposable
         return Marked(cell => cell.GetTile()?.isOnClearingProcess == true);
     }
 
-    protected int Heard(AudioClip clip) => game.Sounds.Count(sound => sound.Clip == clip);
+    /// <summary>How often the clip began, at any pitch.</summary>
+    protected int Heard(AudioClip clip) => game.Sounds.Count(sound => sound.Clip?.Name == clip.Name);
 }

@@ -33,7 +33,11 @@ abstract class Layer(SourceLine line)
     public void AddTo(Span<float> note, float hertz, Random random)
     {
         var seconds = Seconds(hertz);
-        var output = note[AudioClip.Frames(delay)..EndFrame(hertz)];
+        // A note that is silenced early is only synthesised as far as it is heard.
+        var (start, end) = (AudioClip.Frames(delay), Math.Min(EndFrame(hertz), note.Length));
+        if (start >= end)
+            return;
+        var output = note[start..end];
         var source = Start(hertz * ratio.At(0), random);
         Span<float> block = stackalloc float[BlockFrames];
         var gain = 0f;

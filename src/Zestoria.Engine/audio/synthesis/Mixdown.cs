@@ -2,97 +2,66 @@ using System.Runtime.InteropServices;
 
 namespace Zestoria.Engine;
 
-/// <summary>Plays a score into stereo samples. In a loop, whatever rings past the end sounds on at the start.</summary>
+/// <summary>
+/// Makes a score ready to play. An effect is brought to one loudness over its length, so that the volumes it is played
+/// at are the whole mix; music keeps its own balance under its score's gain. Either is limited to -2 dBFS.
+/// </summary>
 static class Mixdown
 {
-    /// <summary>Every clip peaks here, at -2 dBFS, so the volumes it is played at are the whole mix.</summary>
-    const float Peak = 0.79f * short.MaxValue;
+    public const float Peak = 0.79f;
 
-    const float FadeOutSeconds = 0.06f, LoosestSeconds = 0.012f, LoosestStrength = 0.3f;
+    /// <summary>The loudness of every effect over its own length, in LUFS, before its score's gain.</summary>
+    public const double EffectLoudness = -10;
 
-    public static unsafe short[] Render(Score score)
+    /// <summary>Music's limiter lets go in a tenth of a second, an effect's at once, since it is short.</summary>
+    const double MostRaise = 40;
+
+    const float MusicRelease = 0.1f, EffectRelease = 0.03f;
+
+    public static ClipStream Stream(Score score) => new(score, Gain(score.Gain), new Limiter(Peak, MusicRelease));
+
+    /// <summary>
+    /// The whole clip as interleaved 16-bit stereo. A loop is heard as it is once it has gone round often enough for
+    /// everything that rings past its end, and the echoes of that, to sound at its start.
+    /// </summary>
+    public static short[] Render(Score score)
     {
-        // A track's mix takes some twenty megabytes for a moment, which the managed heap would be slow to give back.
-        int frames = AudioClip.Frames(score.Length);
-        void* memory = NativeMemory.AllocZeroed((nuint)frames, (nuint)sizeof(Vector2));
-        try
-        {
-            return Render(score, new Span<Vector2>(memory, frames));
-        }
-        finally
-        {
-            NativeMemory.Free(memory);
-        }
-    }
-
-    static short[] Render(Score score, Span<Vector2> mix)
-    {
-        var random = new Random(1);
-        float[] buffer = [];
-        foreach (var alike in score.Notes.GroupBy(note => (note.Part, note.Key)))
-        {
-            var sound = alike.Key.Part.Patch.Play(440 * MathF.Pow(2, (alike.Key.Key - 69) / 12f), ref buffer);
-            foreach (var note in alike)
-                Add(mix, Loosen(note, random), sound, score.Loops);
-        }
-        Reverberate(mix, score);
-        if (!score.Loops)
-            FadeOut(mix);
-        return Quantise(mix);
-    }
-
-    static Note Loosen(Note note, Random random) => note with
-    {
-        Start = note.Start + note.Part.Loose * LoosestSeconds * random.NextSingle(),
-        Strength = note.Strength * (1 - note.Part.Loose * LoosestStrength * random.NextSingle()),
-    };
-
-    static void Add(Span<Vector2> mix, Note note, ReadOnlySpan<float> sound, bool loops)
-    {
-        var part = note.Part;
-        var pan = Math.Clamp(part.Pan + part.Spread * (note.Key - 72) / 12, -1, 1);
-        var (right, left) = MathF.SinCos((pan + 1) * MathF.PI / 4);
-        var gain = new Vector2(left, right) * part.Level * note.Strength;
-        var (held, muting) = (AudioClip.Frames(note.Duration), AudioClip.Frames(part.Mute));
-        var frame = AudioClip.Frames(note.Start);
-        for (var i = 0; i < Math.Min(sound.Length, held + muting); i++, frame++)
-        {
-            if (frame >= mix.Length)
-            {
-                if (!loops)
-                    return;
-                frame %= mix.Length;
-            }
-            mix[frame] += gain * (i < held ? sound[i] : sound[i] * (held + muting - i) / muting);
-        }
-    }
-
-    static void Reverberate(Span<Vector2> mix, Score score)
-    {
-        var room = new Room();
-        if (score.Loops)
-            foreach (var frame in mix.Slice(Math.Max(0, mix.Length - AudioClip.Frames(2 * Room.DecaySeconds))))
-                room.Echo(frame);
-        foreach (ref var frame in mix)
-            frame += room.Echo(frame) * score.Room;
-    }
-
-    static void FadeOut(Span<Vector2> mix)
-    {
-        var frames = Math.Min(mix.Length, AudioClip.Frames(FadeOutSeconds));
-        for (var i = 0; i < frames; i++)
-            mix[^(i + 1)] *= (float)i / frames;
-    }
-
-    static short[] Quantise(Span<Vector2> mix)
-    {
-        var loudest = new Vector2(1e-3f);
-        foreach (var frame in mix)
-            loudest = Vector2.MaxNative(loudest, Vector2.Abs(frame));
-        var scale = Peak / Math.Max(loudest.X, loudest.Y);
-        var samples = new short[mix.Length * 2];
-        for (var i = 0; i < mix.Length; i++)
-            (samples[2 * i], samples[2 * i + 1]) = ((short)(mix[i].X * scale), (short)(mix[i].Y * scale));
+        var sound = score.Loops ? Loop(score) : Effect(score);
+        var samples = new short[sound.Length * 2];
+        for (int i = 0; i < sound.Length; i++)
+            (samples[2 * i], samples[2 * i + 1]) = ((short)(sound[i].X * short.MaxValue), (short)(sound[i].Y * short.MaxValue));
         return samples;
     }
+
+    static Vector2[] Loop(Score score)
+    {
+        var stream = Stream(score);
+        var sound = new Vector2[stream.Length];
+        var stereo = MemoryMarshal.Cast<Vector2, float>(sound.AsSpan());
+        var rounds = 2 + (stream.Longest + AudioClip.Frames(2 * Room.DecaySeconds)) / Math.Max(1, stream.Length);
+        for (int round = 0; round < rounds; round++)
+            stream.Read(stereo);
+        return sound;
+    }
+
+    /// <summary>Limiting takes some loudness away, so the gain is set again from what came out.</summary>
+    static Vector2[] Effect(Score score)
+    {
+        var raw = new ClipStream(score, 1, null);
+        var dry = new Vector2[raw.Length];
+        raw.Read(MemoryMarshal.Cast<Vector2, float>(dry.AsSpan()));
+        var sound = new Vector2[dry.Length];
+        // A clip that is all but silent is not raised without end.
+        var gain = Gain(Math.Min(MostRaise, EffectLoudness + score.Gain - KWeighting.LoudnessOf(dry)));
+        for (int round = 0; round < 3; round++)
+        {
+            for (int i = 0; i < dry.Length; i++)
+                sound[i] = dry[i] * gain;
+            new Limiter(Peak, EffectRelease).Apply(sound);
+            gain *= Gain(EffectLoudness + score.Gain - KWeighting.LoudnessOf(sound));
+        }
+        return sound;
+    }
+
+    static float Gain(double decibels) => (float)Math.Pow(10, decibels / 20);
 }

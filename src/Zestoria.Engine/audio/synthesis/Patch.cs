@@ -19,10 +19,16 @@ sealed class Patch
         _ => throw line.Error($"unknown word '{line.Keyword}'"),
     });
 
-    /// <summary>Synthesises one note into <paramref name="buffer"/>, which grows when it is too short.</summary>
-    public ReadOnlySpan<float> Play(float hertz, ref float[] buffer)
+    /// <summary>The length of one note's sound, in frames.</summary>
+    public int Frames(float hertz) => layers.Max(layer => layer.EndFrame(hertz));
+
+    /// <summary>
+    /// Synthesises one note into <paramref name="buffer"/>, which grows when it is too short, as far as
+    /// <paramref name="most"/> frames of it.
+    /// </summary>
+    public ReadOnlySpan<float> Play(float hertz, ref float[] buffer, int most = int.MaxValue)
     {
-        var frames = layers.Max(layer => layer.EndFrame(hertz));
+        var frames = Math.Min(most, Frames(hertz));
         if (buffer.Length < frames)
             buffer = new float[frames];
         var note = buffer.AsSpan(0, frames);

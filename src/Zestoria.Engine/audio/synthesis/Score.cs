@@ -1,7 +1,15 @@
 namespace Zestoria.Engine;
 
-/// <summary>All that a clip plays. Times are in seconds; <paramref name="Room"/> is the share of reverberation.</summary>
-sealed record Score(IReadOnlyList<Note> Notes, double Length, bool Loops, float Room);
+/// <summary>
+/// All that a clip plays. Times are in seconds; <paramref name="Room"/> is the share of reverberation, and
+/// <paramref name="Gain"/> the decibels that the whole is raised by before it is limited.
+/// </summary>
+sealed record Score(IReadOnlyList<Note> Notes, double Length, bool Loops, float Room, float Gain)
+{
+    /// <summary>The same, played so many semitones higher.</summary>
+    public Score Transposed(int semitones) =>
+        semitones == 0 ? this : this with { Notes = [.. Notes.Select(note => note with { Key = note.Key + semitones })] };
+}
 
 /// <summary>One note of a score; <paramref name="Key"/> counts semitones, with middle C at 60.</summary>
 readonly record struct Note(Part Part, int Key, double Start, double Duration, float Strength);

@@ -8,7 +8,7 @@ sealed class ScoreReader
     readonly Dictionary<string, Section> sections = [];
     readonly List<Section> form = [];
     Section section = new();
-    float barSeconds = 1, swing, tail, room;
+    float barSeconds = 1, swing, tail, room, gain;
     bool loops;
 
     public static Score Read(string name)
@@ -28,6 +28,7 @@ sealed class ScoreReader
                 swing = line.Number("swing", 0);
                 tail = line.Number("tail", 0);
                 room = line.Number("room", 0);
+                gain = line.Number("gain", 0);
                 break;
             case "part":
                 parts.Add(new Part(line));
@@ -73,7 +74,7 @@ sealed class ScoreReader
                 notes.AddRange(played.NotesOf(part).Select(note => InSeconds(note, bars)));
             bars += played.BarCount;
         }
-        return new Score(notes, bars * (double)barSeconds + tail, loops, room);
+        return new Score(notes, bars * (double)barSeconds + tail, loops, room, gain);
     }
 
     Note InSeconds(Note note, int firstBar)

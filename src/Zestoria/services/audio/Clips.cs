@@ -36,5 +36,6 @@ public static class Clips
     public static readonly AudioClip Lose = new(nameof(Lose));
 
     /// <summary>All of them, for a host that prepares sounds before they are played.</summary>
-    public static IEnumerable<AudioClip> All => typeof(Clips).GetFields().Select(member => (AudioClip)member.GetValue(null)!);
+    public static IEnumerable<AudioClip> All => typeof(Clips).GetFields().Select(member => (AudioClip)member.GetValue(null)!)
+        .Concat(SoundController.StarRun.Select(Star.Transposed)).Distinct();
 }

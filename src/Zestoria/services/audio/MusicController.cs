@@ -19,7 +19,14 @@ public sealed class MusicController : Component
 
     public void PlayOnHome() => PlayLooping(musicClips[0], bg_Volume[0]);
 
-    public void PlayOnMap() => ChangeTo(musicClips[0], bg_Volume[0]);
+    /// <summary>The map's track that Home began goes on, rather than starting again.</summary>
+    public void PlayOnMap()
+    {
+        if (audioSource is { IsPlaying: true, Loop: true } && audioSource.Clip == musicClips[0])
+            audioSource.Volume = bg_Volume[0];
+        else
+            ChangeTo(musicClips[0], bg_Volume[0]);
+    }
 
     public void PlayOnGamePlay()
     {

@@ -6,6 +6,15 @@ public sealed class SoundController : Component
     /// <summary>The seconds for which a throttled sound keeps others of its kind silent.</summary>
     public const float HoldTime = 0.1f;
 
+    /// <summary>
+    /// The semitones of each bonus star against the star clip: an octave and a half of a pentatonic scale, climbed by stars that
+    /// follow each other quickly, so that a volley is heard as a rising run.
+    /// </summary>
+    public static readonly int[] StarRun = [-5, -3, 0, 2, 4, 7, 9, 12];
+
+    /// <summary>A star later than this after the last one begins the run again from the bottom.</summary>
+    const float RunGap = 0.3f;
+
     public static SoundController sound = null!;
 
     public required AudioSource audioSource;
@@ -24,6 +33,8 @@ public sealed class SoundController : Component
         glass_Volume, effStar_Volume, rewarded_Volume, iceCream_Volume;
 
     bool isPlayMatchSwap, isPlayExplodeBoom, isPlayExplodeThunder;
+    int starStep;
+    double lastStarAt = double.NegativeInfinity;
 
     public void Click() => audioSource.PlayOneShot(soundClips[0], click_Volume);
     public void Swap_Move() => audioSource.PlayOneShot(swap_Sound, swap_Volume);
@@ -35,7 +46,12 @@ public sealed class SoundController : Component
     public void effStarPlay() => audioSource.PlayOneShot(effStarSound, effStar_Volume);
     public void rocket_Sound() => audioSource.PlayOneShot(rocketSound, rocket_Volume);
     public void IceSoundPlay() => audioSource.PlayOneShot(ice_Sound, ice_Volume);
-    public void StarSoundPlay() => audioSource.PlayOneShot(starSound, star_Volume);
+    public void StarSoundPlay()
+    {
+        starStep = Time.Now - lastStarAt > RunGap ? 0 : (starStep + 1) % StarRun.Length;
+        lastStarAt = Time.Now;
+        audioSource.PlayOneShot(starSound.Transposed(StarRun[starStep]), star_Volume);
+    }
     public void OrderSound() => audioSource.PlayOneShot(orderSound, order_Volume);
     public void glassSoundPlay() => audioSource.PlayOneShot(glassSound, glass_Volume);
     public void iceCreamPlay() => audioSource.PlayOneShot(iceCreamSound, iceCream_Volume);

@@ -79,6 +79,53 @@ public sealed class PlayerTests : IDisposable
     }
 
     [Fact]
+    public void The_map_goes_on_with_the_track_that_Home_began_and_starts_it_again_after_a_level()
+    {
+        game.ClearHistory();
+        game.ToMap();
+        Assert.DoesNotContain(game.Sounds, sound => sound.Action is SoundAction.Play or SoundAction.Stop);
+        Assert.True(Music.audioSource is { IsPlaying: true, Loop: true } && Music.audioSource.Clip == Clips.Map);
+
+        game.PlayFromMap(1);
+        Assert.NotEqual(Clips.Map, Music.audioSource.Clip);
+        Scenes.Load(GameConstants.LEVEL_SELECT_SCENE_NAME);
+        game.WaitForScene(GameConstants.LEVEL_SELECT_SCENE_NAME);
+        Assert.Equal(Clips.Map, Music.audioSource.Clip);
+        Assert.Contains(game.Sounds, sound => sound is { Action: SoundAction.Play, Clip.Name: "Map" });
+    }
+
+    [Fact]
+    public void The_bonus_stars_of_a_win_climb_in_pitch_and_a_later_volley_starts_low_again()
+    {
+        game.PlayLastMove();
+        GameManager.MOVE = 2 * SoundController.StarRun.Length;
+        game.ClearHistory();
+        game.Win();
+        var stars = game.Sounds.Where(sound => sound.Clip?.Name == nameof(Clips.Star)).Select(sound => sound.Clip!).ToList();
+        int[] keys = [.. stars.Take(SoundController.StarRun.Length).Select(StrongestKey)];
+
+        Assert.True(stars.Count > SoundController.StarRun.Length, $"{stars.Count} bonus stars");
+        Assert.All(keys.Zip(keys.Skip(1)), pair => Assert.True(pair.Second > pair.First, string.Join(' ', keys)));
+        game.Run(1);
+        game.Played(Sound.StarSoundPlay);
+        Assert.Equal(stars[0], game.Sounds.Single().Clip);
+    }
+
+    /// <summary>The semitone, counted from middle C, at which the clip is strongest.</summary>
+    static int StrongestKey(AudioClip clip)
+    {
+        var samples = clip.Render();
+        return Enumerable.Range(0, 72).MaxBy(key =>
+        {
+            double hertz = 261.63 * Math.Pow(2, key / 12.0);
+            var sum = Complex.Zero;
+            for (int frame = 0; frame < samples.Length / 2; frame++)
+                sum += Complex.FromPolarCoordinates(samples[2 * frame], Math.Tau * hertz * frame / AudioClip.SampleRate);
+            return sum.Magnitude;
+        });
+    }
+
+    [Fact]
     public void The_buttons_store_at_once_but_let_their_click_be_heard()
     {
         AddSettingButtons();
