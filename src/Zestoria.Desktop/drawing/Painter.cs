@@ -39,6 +39,7 @@ public sealed class Painter : IDisposable
     {
         FitView();
         sprites.TakeFinished();
+        sprites.KeepPrepared();
         device.Clear(ClearOptions.Target, Xna.Color.Black, 0, 0);
         if (View.Area != View.Window && Camera.Surround is { } backdrop)
             surround.Paint(backdrop, View);

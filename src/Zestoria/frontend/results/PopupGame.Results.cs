@@ -34,6 +34,7 @@ public sealed partial class PopupGame
         CheckStars();
         CheckTitleAndScore();
         StartRoutine(OpenWinPopupAsync());
+        Scenes.PrepareAhead(GameConstants.LEVEL_SELECT_SCENE_NAME);
         Lives.Gain();
         GameCenter.instance.LogEvent("GEvent_WinLevel", new() { ["levelID"] = Level, ["star"] = Saved.Stars(Level).Value });
     }
@@ -50,6 +51,7 @@ public sealed partial class PopupGame
             return;
         IsOfferUp = false;
         OpenLosePopup();
+        Scenes.PrepareAhead(GameConstants.LEVEL_SELECT_SCENE_NAME);
         LogLevelEvent("GEvent_LoseLevel");
         OfferInterstitial(fromLevel: 10);
     }
