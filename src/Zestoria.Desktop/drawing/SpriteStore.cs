@@ -125,12 +125,19 @@ sealed class SpriteStore(Atlas atlas)
         Keep(shown);
     }
 
+    /// <summary>A finer bitmap stands in for the coarser ones, so only the finest of each sprite is kept.</summary>
     void Keep(IReadOnlyList<Sprite> sprites)
     {
         for (int i = 0; i < sprites.Count; i++)
-            foreach (var patch in EntryOf(sprites[i]).Patches)
-                if (patch is { IsLost: false })
-                    atlas.Use(patch);
+        {
+            var patches = EntryOf(sprites[i]).Patches;
+            for (int grade = Grades - 1; grade >= 0; grade--)
+                if (patches[grade] is { IsLost: false } finest)
+                {
+                    atlas.Use(finest);
+                    break;
+                }
+        }
     }
 
     int GradeFor(Sprite sprite, float scale)
