@@ -19,13 +19,15 @@ install_missing() {
     echo "Could not install" $missing "- going on without." >&2
 }
 
-# Builds the project in a folder when a source is newer than its last build, and replaces this process with it.
+# Publishes the project in a folder, precompiled for this machine, when a source is newer than its last build, and
+# replaces this process with it. Precompiled, the game starts and opens each scene without waiting for the compiler.
 # Usage: run_project FOLDER "PACKAGES" ARGUMENTS...
 run_project() {
   local folder=$1 packages=$2 name output in_turn=()
   shift 2
   name=$(basename "$folder")
-  local program=$root/artifacts/bin/$name/release/$name.dll stamp=$root/artifacts/$name.built
+  local place=$root/artifacts/run/$name stamp=$root/artifacts/$name.built
+  local program=$place/$name.dll
   if [ ! -e "$program" ] || [ ! -e "$stamp" ] ||
     [ -n "$(find "$root"/{src,tools,assets,build,Directory.*} -newer "$stamp" -print -quit)" ]; then
     install_missing $packages
@@ -35,7 +37,8 @@ run_project() {
     [ ! -t 2 ] || echo "Building $name..." >&2
     # Two builds at once would write over each other's files.
     ! command -v flock >/dev/null || in_turn=(flock --close "$root/artifacts")
-    if ! output=$("${in_turn[@]}" dotnet build "$root/$folder" -c Release -v quiet -nodeReuse:false 2>&1); then
+    if ! output=$("${in_turn[@]}" dotnet publish "$root/$folder" -c Release -p:PublishReadyToRun=true -o "$place" \
+      -v quiet -nodeReuse:false 2>&1); then
       rm "$stamp.$$"
       echo "$output" >&2
       exit 1

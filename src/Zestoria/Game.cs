@@ -7,7 +7,7 @@ public static class Game
 
     public static readonly GameDefinition Definition = new(
         [
-            new(GameConstants.LOADING_SCENE_NAME, StartScene.Build),
+            new(GameConstants.LOADING_SCENE_NAME, StartScene.Build, LoadingPanel.Pictures),
             new(GameConstants.HOME_SCENE_NAME, HomeScene.Build, HomeScene.Pictures),
             new(GameConstants.LEVEL_SELECT_SCENE_NAME, MapScene.Build, MapScene.Pictures),
             new(GameConstants.GAMEPLAY_SCENE_NAME, GamePlayScene.Build, GamePlayScene.Pictures),

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Microsoft.Xna.Framework.Graphics;
 using SkiaSharp;
@@ -10,28 +11,64 @@ sealed record Patch(Sheet Sheet, PixelRect Area, bool IsOpaque)
     public bool IsLost => Sheet.Texture.IsDisposed;
 }
 
+/// <summary>A bitmap on its way into a texture, a band of rows at a time. It is lost with its texture.</summary>
+sealed class Upload(SKBitmap bitmap, Sheet sheet, PixelRect place, int border)
+{
+    public SKBitmap Bitmap => bitmap;
+    public Sheet Sheet => sheet;
+    public PixelRect Place => place;
+    public int Border => border;
+    public int RowsDone { get; set; }
+}
+
 /// <summary>Keeps bitmaps in textures: small ones together on pages, large ones alone.</summary>
 sealed class Atlas(GraphicsDevice device) : IDisposable
 {
     const int PageSide = 2048, LargestOnPage = 512 * 256;
 
+    /// <summary>The pixels sent to the device in one go: a large bitmap goes in many, over several frames if need be.</summary>
+    const int BandPixels = 1 << 16;
+
     readonly List<Sheet> sheets = [];
-    uint[] staging = [];
+    readonly uint[] staging = new uint[BandPixels + 2 * PageSide];
     long frame;
 
     public long Pixels { get; private set; }
 
-    public Patch Add(SKBitmap bitmap)
+    public Patch Add(SKBitmap bitmap) => Continue(Begin(bitmap), long.MaxValue)!;
+
+    /// <summary>Finds the bitmap a place, into which <see cref="Continue"/> copies it.</summary>
+    public Upload Begin(SKBitmap bitmap)
     {
-        var pixels = MemoryMarshal.Cast<byte, uint>(bitmap.GetPixelSpan());
         var (width, height) = (bitmap.Width, bitmap.Height);
         bool isAlone = width * height > LargestOnPage || Math.Max(width, height) > PageSide / 2;
         // On a page, a border that repeats the edge keeps neighbours out of the filter and abutting tiles free of seams.
         int border = isAlone ? 0 : 1;
         var (sheet, place) = Reserve(width + 2 * border, height + 2 * border, isAlone);
-        Upload(pixels, width, border, sheet.Texture, place);
+        sheet.LastUsed = frame;
+        return new Upload(bitmap, sheet, place, border);
+    }
+
+    /// <summary>Copies a band of the bitmap and more until the time stamp is passed, and answers its patch once all are in.</summary>
+    public Patch? Continue(Upload upload, long until)
+    {
+        if (upload.Sheet.Texture.IsDisposed)
+            return null;
+        var (place, border) = (upload.Place, upload.Border);
+        var pixels = MemoryMarshal.Cast<byte, uint>(upload.Bitmap.GetPixelSpan());
+        int band = Math.Max(BandPixels / place.Width, 1);
+        do
+        {
+            int rows = Math.Min(band, place.Height - upload.RowsDone);
+            CopyRows(pixels, upload.Bitmap.Width, border, upload.Sheet.Texture, place, upload.RowsDone, rows);
+            upload.RowsDone += rows;
+        }
+        while (upload.RowsDone < place.Height && Stopwatch.GetTimestamp() < until);
+        upload.Sheet.LastUsed = frame;
+        if (upload.RowsDone < place.Height)
+            return null;
         place.Inflate(-border, -border);
-        return Use(new Patch(sheet, place, IsOpaque: isAlone && !pixels.ContainsAnyInRange(0u, 0xFBFFFFFF)));
+        return new Patch(upload.Sheet, place, IsOpaque: border == 0 && !pixels.ContainsAnyInRange(0u, 0xFBFFFFFF));
     }
 
     /// <summary>Keeps the patch through this frame.</summary>
@@ -68,18 +105,16 @@ sealed class Atlas(GraphicsDevice device) : IDisposable
         return (sheet, sheet.Reserve(width, height)!.Value);
     }
 
-    void Upload(ReadOnlySpan<uint> pixels, int width, int border, Texture2D texture, PixelRect place)
+    void CopyRows(ReadOnlySpan<uint> pixels, int width, int border, Texture2D texture, PixelRect place, int first, int rows)
     {
-        if (staging.Length < place.Width * place.Height)
-            staging = new uint[place.Width * place.Height];
-        for (int y = 0; y < place.Height; y++)
+        for (int y = 0; y < rows; y++)
         {
-            var from = pixels.Slice(Math.Clamp(y - border, 0, pixels.Length / width - 1) * width, width);
+            var from = pixels.Slice(Math.Clamp(first + y - border, 0, pixels.Length / width - 1) * width, width);
             var to = staging.AsSpan(y * place.Width, place.Width);
             (to[0], to[^1]) = (from[0], from[^1]);
             from.CopyTo(to[border..]);
         }
-        texture.SetData(0, place, staging, 0, place.Width * place.Height);
+        texture.SetData(0, new PixelRect(place.X, place.Y + first, place.Width, rows), staging, 0, place.Width * rows);
     }
 
     Sheet? Stalest()

@@ -5,8 +5,11 @@ namespace Zestoria.Desktop;
 /// <summary>Draws the engine's quads on a graphics device. Once all in view has a bitmap, a frame allocates nothing.</summary>
 public sealed class Painter : IDisposable
 {
-    /// <summary>The textures kept, as a multiple of the view's pixels; a small window keeps as many as the usual one.</summary>
-    const int ViewsKept = 22;
+    /// <summary>
+    /// The textures kept beside the art of the scene and of the one on its way, as a multiple of the view's pixels; a small
+    /// window keeps as many as the usual one.
+    /// </summary>
+    const int ViewsKept = 8;
 
     /// <summary>While the window's edge is being dragged the old bitmaps are stretched; new ones wait for it to rest.</summary>
     const int FramesToSettle = 12;
@@ -39,6 +42,7 @@ public sealed class Painter : IDisposable
     {
         FitView();
         sprites.TakeFinished();
+        sprites.KeepPrepared();
         device.Clear(ClearOptions.Target, Xna.Color.Black, 0, 0);
         if (View.Area != View.Window && Camera.Surround is { } backdrop)
             surround.Paint(backdrop, View);

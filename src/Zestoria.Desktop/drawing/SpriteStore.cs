@@ -20,7 +20,11 @@ sealed class SpriteStore(Atlas atlas)
 
     readonly Dictionary<Sprite, Entry> entries = [];
     ConcurrentQueue<(Entry Entry, int Grade, SKBitmap Bitmap)> finished = [];
+    (Entry Entry, int Grade, Upload Upload)? uploading;
     IReadOnlyList<Sprite> prepared = [];
+
+    /// <summary>The art prepared before, which the view may still show until the latest is all ready.</summary>
+    IReadOnlyList<Sprite> shown = [];
 
     /// <summary>The pixels to one canvas unit. Setting it forgets every bitmap.</summary>
     public float Density
@@ -29,6 +33,8 @@ sealed class SpriteStore(Atlas atlas)
         set
         {
             (field, finished) = (value, []);
+            uploading?.Upload.Bitmap.Dispose();
+            uploading = null;
             entries.Clear();
             Prepare(prepared);
         }
@@ -39,7 +45,8 @@ sealed class SpriteStore(Atlas atlas)
     /// <summary>Has the sprites rasterised on other threads, and answers the share that is ready.</summary>
     public float Prepare(IReadOnlyList<Sprite> sprites)
     {
-        prepared = sprites;
+        if (sprites != prepared)
+            (shown, prepared) = (prepared, sprites);
         TakeFinished();
         int ready = 0;
         foreach (var entry in sprites.Select(EntryOf))
@@ -50,6 +57,8 @@ sealed class SpriteStore(Atlas atlas)
             else
                 Order(entry, grade);
         }
+        if (ready == sprites.Count)
+            shown = [];
         return sprites.Count == 0 ? 1 : (float)ready / sprites.Count;
     }
 
@@ -66,6 +75,11 @@ sealed class SpriteStore(Atlas atlas)
             Order(entry, grade);
             return near;
         }
+        if (uploading is { } up && up.Entry == entry && up.Grade == grade && FinishUpload(long.MaxValue) is { } done)
+            return done;
+        // An order of this very bitmap is taken over, or waited for if a worker has begun it, rather than made twice.
+        if (entry.Order is { Grade: var ordered, Bitmap: var making } && ordered == grade)
+            return entry.Patches[grade] = atlas.Add(making.Value);
         using var bitmap = Rasterise(sprite, grade, Density);
         return entry.Patches[grade] = atlas.Add(bitmap);
     }
@@ -73,13 +87,56 @@ sealed class SpriteStore(Atlas atlas)
     /// <summary>Moves what the other threads have finished into the atlas, for as long as a frame can spare.</summary>
     public void TakeFinished()
     {
-        long start = Stopwatch.GetTimestamp();
-        while (Stopwatch.GetElapsedTime(start) < UploadTime && finished.TryDequeue(out var made))
+        long until = Stopwatch.GetTimestamp() + (long)(UploadTime.TotalSeconds * Stopwatch.Frequency);
+        while (Stopwatch.GetTimestamp() < until)
         {
-            using var bitmap = made.Bitmap;
-            made.Entry.IsOrdered = false;
-            if (made.Entry.Patches[made.Grade] is not { IsLost: false })
-                made.Entry.Patches[made.Grade] = atlas.Add(bitmap);
+            if (uploading != null)
+            {
+                if (FinishUpload(until) == null)
+                    break;
+                continue;
+            }
+            if (!finished.TryDequeue(out var made))
+                break;
+            made.Entry.Order = null;
+            if (made.Entry.Patches[made.Grade] is { IsLost: false })
+                made.Bitmap.Dispose();
+            else
+                uploading = (made.Entry, made.Grade, atlas.Begin(made.Bitmap));
+        }
+    }
+
+    /// <summary>Goes on with the upload under way, and answers its patch once it is in.</summary>
+    Patch? FinishUpload(long until)
+    {
+        var (entry, grade, upload) = uploading!.Value;
+        var patch = atlas.Continue(upload, until);
+        if (patch == null && !upload.Sheet.Texture.IsDisposed)
+            return null;
+        uploading = null;
+        upload.Bitmap.Dispose();
+        return patch == null ? null : entry.Patches[grade] = patch;
+    }
+
+    /// <summary>Keeps the bitmaps of the art last prepared through this frame, so that none is dropped before it is shown.</summary>
+    public void KeepPrepared()
+    {
+        Keep(prepared);
+        Keep(shown);
+    }
+
+    /// <summary>A finer bitmap stands in for the coarser ones, so only the finest of each sprite is kept.</summary>
+    void Keep(IReadOnlyList<Sprite> sprites)
+    {
+        for (int i = 0; i < sprites.Count; i++)
+        {
+            var patches = EntryOf(sprites[i]).Patches;
+            for (int grade = Grades - 1; grade >= 0; grade--)
+                if (patches[grade] is { IsLost: false } finest)
+                {
+                    atlas.Use(finest);
+                    break;
+                }
         }
     }
 
@@ -104,16 +161,16 @@ sealed class SpriteStore(Atlas atlas)
         return null;
     }
 
+    /// <summary>Has a worker make the bitmap, which then waits in the queue of finished ones, whoever made it.</summary>
     void Order(Entry entry, int grade)
     {
-        if (entry.IsOrdered)
+        if (entry.Order != null)
             return;
-        entry.IsOrdered = true;
-        StartWork(entry, grade, Density, finished);
+        var (density, queue) = (Density, finished);
+        var making = new Lazy<SKBitmap>(() => Rasterise(entry.Sprite, grade, density));
+        entry.Order = (grade, making);
+        Pictures.Workers.StartNew(() => queue.Enqueue((entry, grade, making.Value)));
     }
-
-    static void StartWork(Entry entry, int grade, float density, ConcurrentQueue<(Entry, int, SKBitmap)> finished) =>
-        Pictures.Workers.StartNew(() => finished.Enqueue((entry, grade, Rasterise(entry.Sprite, grade, density))));
 
     static SKBitmap Rasterise(Sprite sprite, int grade, float density)
     {
@@ -126,6 +183,6 @@ sealed class SpriteStore(Atlas atlas)
     {
         public Sprite Sprite => sprite;
         public Patch?[] Patches { get; } = new Patch?[Grades];
-        public bool IsOrdered { get; set; }
+        public (int Grade, Lazy<SKBitmap> Bitmap)? Order { get; set; }
     }
 }

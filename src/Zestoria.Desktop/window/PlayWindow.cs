@@ -13,6 +13,7 @@ sealed class PlayWindow() : Screen(Connect(), waitsForDisplay: true)
     SoundOutput sound = null!;
     bool isMinimised;
     int shownScene = -1;
+    Task<SKBitmap>? icon;
 
     /// <summary>Plays until the game is closed, and saves it.</summary>
     /// <exception cref="FolderInUseException">Another game holds the data folder.</exception>
@@ -43,12 +44,18 @@ sealed class PlayWindow() : Screen(Connect(), waitsForDisplay: true)
         Window.AllowUserResizing = true;
         Sdl.SetMinimumSize(Window.Handle, LeastWidth, LeastHeight);
         painter = new Painter(GraphicsDevice);
-        using var icon = Pictures.Rasterise(Art.Ui.AppIcon, IconSide, IconSide, SKAlphaType.Unpremul);
-        Sdl.SetIcon(Window.Handle, icon.GetPixels(), IconSide);
+        // Drawn on another thread, the icon keeps the first frame from waiting for the first picture to be read.
+        icon = Pictures.Workers.StartNew(() => Pictures.Rasterise(Art.Ui.AppIcon, IconSide, IconSide, SKAlphaType.Unpremul));
     }
 
     protected override void Update(Xna.GameTime gameTime)
     {
+        if (icon is { IsCompleted: true })
+        {
+            using (var bitmap = icon.Result)
+                Sdl.SetIcon(Window.Handle, bitmap.GetPixels(), IconSide);
+            icon = null;
+        }
         Runtime.SetFocus(events.HasFocus);
         if (isMinimised != events.IsMinimised)
             Runtime.SetPaused(isMinimised = events.IsMinimised);

@@ -38,6 +38,11 @@ public static class Scenes
     /// <summary>Replaces the scene once its art is ready; until then the present one runs on.</summary>
     public static SceneLoad LoadInBackground(string name) => Request(name, waitsForArt: true);
 
+    /// <summary>
+    /// Has the art of a scene that may be loaded next made meanwhile, so that even a load at once finds it ready.
+    /// </summary>
+    public static void PrepareAhead(string name) => Runtime.Platform.PrepareArt(ArtOf(IndexOf(name)));
+
     /// <summary>Puts a newly built object into the scene, where it wakes at once.</summary>
     public static SceneObject Spawn(SceneObject built)
     {
@@ -100,13 +105,19 @@ public static class Scenes
 
     static SceneLoad Request(string name, bool waitsForArt)
     {
-        int index = Definitions.Select(scene => scene.Name).ToList().IndexOf(name);
-        if (index < 0)
-            throw new ArgumentException($"There is no scene \"{name}\".", nameof(name));
+        int index = IndexOf(name);
         if (pending?.Index == index && pending.WaitsForArt == waitsForArt)
             return pending;
-        return pending = new SceneLoad(index, [.. Definitions[index].Art?.Invoke() ?? []], waitsForArt);
+        return pending = new SceneLoad(index, ArtOf(index), waitsForArt);
     }
+
+    static int IndexOf(string name)
+    {
+        int index = Definitions.Select(scene => scene.Name).ToList().IndexOf(name);
+        return index >= 0 ? index : throw new ArgumentException($"There is no scene \"{name}\".", nameof(name));
+    }
+
+    static Sprite[] ArtOf(int index) => [.. Definitions[index].Art?.Invoke() ?? []];
 
     static void Open(int index)
     {

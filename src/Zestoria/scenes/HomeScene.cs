@@ -15,7 +15,7 @@ public static class HomeScene
     ];
 
     public static IEnumerable<Sprite> Pictures() =>
-        [Art.Backdrops.Home, Art.Ui.Logo,
+        [.. LoadingPanel.Pictures(), Art.Backdrops.Cloud1, Art.Backdrops.Cloud2, Art.Backdrops.Gull, ButtonLook.Go.Pill,
             .. Crowd.SelectMany(guest => guest.Customer.Bones).Select(bone => bone.Sprite).OfType<Sprite>()];
 
     public static IEnumerable<SceneObject> Build()

@@ -5,6 +5,10 @@ public static class LoadingPanel
 {
     static readonly MotionClip FadeIn = new(LoadingHandler.FadeOutState, 0.15f, (panel, t) => panel.Alpha = t);
 
+    /// <summary>What the panel shows, for the scenes that carry it to have ready before they are shown.</summary>
+    public static IEnumerable<Sprite> Pictures() =>
+        [Art.Backdrops.Home, Art.Ui.Logo, Art.Ui.Spinner, Art.Ui.HudPanel, Art.Ui.ProgressTrack, Art.Ui.ProgressFill];
+
     /// <summary>
     /// A root object with the scene's <see cref="LoadingHandler"/>; <paramref name="panel"/> is hidden until a load.
     /// </summary>

@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
 using SkiaSharp;
 
 namespace Zestoria.Desktop.Tests;
@@ -78,6 +80,33 @@ public sealed class PainterTests(Easel easel) : IClassFixture<Easel>
         atlas.EndFrame(pixelBudget: 2_000_000);
 
         Assert.Equal([false, true, false], patches.Select(patch => patch.IsLost));
+    });
+
+    [Theory]
+    [InlineData(700, 1300)]
+    [InlineData(300, 200)]
+    public void A_bitmap_that_goes_in_by_bands_over_several_frames_arrives_whole(int width, int height) => easel.Run(() =>
+    {
+        using var atlas = new Atlas(easel.Device);
+        using var bitmap = new SKBitmap(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        var pixels = MemoryMarshal.Cast<byte, uint>(bitmap.GetPixelSpan());
+        for (int i = 0; i < pixels.Length; i++)
+            pixels[i] = (uint)(i * 2654435761) | 0xFF000000;
+        var upload = atlas.Begin(bitmap);
+
+        int frames = 1;
+        Patch? patch;
+        // Each frame allows so little time that it takes a single band.
+        while ((patch = atlas.Continue(upload, Stopwatch.GetTimestamp() + 1)) == null)
+        {
+            atlas.EndFrame(pixelBudget: 0);
+            frames++;
+        }
+
+        Assert.True(frames > 1 == (width * height > 1 << 16), $"{frames} frames");
+        var copy = new uint[width * height];
+        patch.Sheet.Texture.GetData(0, patch.Area, copy, 0, copy.Length);
+        Assert.Equal(pixels.ToArray(), copy);
     });
 
     [Fact]

@@ -21,7 +21,7 @@ static class BenchLevels
     ];
 
     /// <summary>Won at once by <see cref="Combination"/>, which clears the board, with moves to spare.</summary>
-    public static DrawnLevel Finale => new(Rainbows) { Goals = [("red", 3)], Moves = 10 };
+    public static DrawnLevel Finale(int number = 50) => new(Rainbows) { Number = number, Goals = [("red", 3)], Moves = 10 };
 
     /// <summary>Makes the move that the game would hint at, so many times, unless the level ends first.</summary>
     public static void PlayHints(this GameDriver game, int moves)

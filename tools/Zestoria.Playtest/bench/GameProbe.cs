@@ -17,7 +17,9 @@ static class GameProbe
             painter.Paint(Runtime.Draw().Quads);
             screen.Show();
         };
-        game.Launch().ToMap().Run(1);
+        SceneTour.Arrange(game);
+        game.Launch(SceneTour.OpenLevels);
+        var changes = SceneTour.Take(game, screen);
 
         List<double> loading = [], playing = [];
         double allocated = 0;
@@ -27,12 +29,17 @@ static class GameProbe
             playing.AddRange(screen.Time(() => game.PlayHints(MovesPerMode)));
             allocated = Math.Max(allocated, AllocatedAtRest(game));
         }
-        Load(game, BenchLevels.Finale);
+        Load(game, BenchLevels.Finale());
         var finale = screen.Time(() => WinByCombination(game));
 
         Figures.Print("frame_ms", playing.Percentile(50));
         Figures.Print("frame_p99_ms", finale.Percentile(99));
         Figures.Print("level_load_ms", loading.Max());
+        foreach (var (name, milliseconds) in changes)
+            Figures.Print($"scene_change_{name}_ms", milliseconds);
+        var (change, longest) = changes.MaxBy(change => change.LongestMs);
+        Figures.Print("scene_change_ms", longest);
+        Console.WriteLine($"scene_change={change}");
         Figures.Print("idle_alloc_bytes", allocated);
         Figures.Print("rss_mb", Figures.PeakMegabytes);
     });

@@ -55,6 +55,7 @@ public sealed partial class PopupGame
         CheckStars();
         CheckTitleAndScore();
         StartRoutine(OpenWinPopupAsync());
+        Scenes.PrepareAhead(GameConstants.LEVEL_SELECT_SCENE_NAME);
         GameCenter.instance.LogEvent("GEvent_WinLevel", new() { ["levelID"] = Level, ["star"] = Saved.Stars(Level).Value });
     }
 
@@ -70,6 +71,7 @@ public sealed partial class PopupGame
             return;
         IsOfferUp = false;
         OpenLosePopup();
+        Scenes.PrepareAhead(GameConstants.LEVEL_SELECT_SCENE_NAME);
         LogLevelEvent("GEvent_LoseLevel");
         OfferInterstitial(fromLevel: 10);
     }

@@ -31,7 +31,8 @@ public sealed partial class MapScene
     }
 
     public static IEnumerable<Sprite> Pictures() =>
-        [.. Art.Map.All, .. Art.Buttons.All, .. Art.Icons.All, Art.Ui.Card, Art.Ui.BarTray];
+        [.. Art.Map.All, .. Art.Buttons.All, .. Art.Icons.All, .. Art.Portraits.All, .. Art.Ui.All,
+            Art.Effects.Ring, Art.Effects.Star, Art.Effects.Sparkle, Art.Effects.Confetti, .. LoadingPanel.Pictures()];
 
     public static IEnumerable<SceneObject> Build() => new MapScene().Roots();
 

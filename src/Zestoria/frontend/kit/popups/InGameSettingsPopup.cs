@@ -28,6 +28,7 @@ public sealed class InGameSettingsPopup : Popup
         EngineLog.Info("Show");
         PopupGame.instance.ShowSettings(false);
         PopupGame.instance.OpenPopup<ExitGamePopup>();
+        Scenes.PrepareAhead(GameConstants.LEVEL_SELECT_SCENE_NAME);
     }
 
     public void OnSoundButtonPressed()
