@@ -17,7 +17,8 @@ sealed class Mixer(Func<SoundCommand, Feed> feedOf)
     /// While an effect sounds, the music steps back by 5 dB within 20 ms, and comes back over a third of a second, so that
     /// even a soft effect stands out of it.
     /// </summary>
-    static readonly float Ducked = MathF.Pow(10, -5 / 20f), DuckStep = (1 - Ducked) / (0.02f * AudioClip.SampleRate),
+    public const float DuckDb = 5;
+    static readonly float Ducked = MathF.Pow(10, -DuckDb / 20), DuckStep = (1 - Ducked) / (0.02f * AudioClip.SampleRate),
         ReturnStep = (1 - Ducked) / (0.33f * AudioClip.SampleRate);
 
     readonly Limiter limiter = new(Ceiling, ReleaseSeconds);

@@ -15,6 +15,9 @@ static class MixCommand
     /// <summary>The blocks after its mark in which an effect must begin, and the most that it can move.</summary>
     const int Search = 50, Slack = 4;
 
+    /// <summary>Blocks of the pause between two effects of a sweep that no effect reaches, whatever the device's period.</summary>
+    const int Quiet = (int)(MixProbe.Gap / Meter.BlockSeconds) - 3 * Slack;
+
     public static Command Create()
     {
         var keep = new Option<string?>("--keep")
@@ -98,12 +101,20 @@ static class MixCommand
         {
             var (delay, energy) = alone[effect.Name];
             int blocks = Blocks(effect.Name), from = Block(effect.Index) + delay - Slack, to = from + blocks + 2 * Slack;
-            double music = (meter.Energy(from, to) - energy) / (to - from), heard = energy / blocks;
-            return (effect.Name, Over: 10 * Math.Log10(heard / Math.Max(music, 1e-20)));
-        }).GroupBy(effect => effect.Name, effect => effect.Over).Select(each => (Name: each.Key, Over: each.Min(), All: each.ToList())).ToList();
-        foreach (var (name, lu, all) in over.OrderBy(effect => effect.Over))
-            Console.Error.WriteLine($"{name}: {lu:0.#} LU over the music ({string.Join(" ", all.Select(each => $"{each:0.#}"))})");
+            // Where the limiter takes more of the effect than the music adds, the difference says nothing. Then the music
+            // alone in the pause just before the effect stands in, lowered as the mixer lowers it under an effect, and
+            // the louder of the two counts. Unlowered, it gives the figure that the music would reach without ducking.
+            double under = (meter.Energy(from, to) - energy) / (to - from), before = meter.Energy(from - Quiet, from) / Quiet;
+            double music = Math.Max(under, before * Math.Pow(10, -Mixer.DuckDb / 10)), heard = energy / blocks;
+            return (effect.Name, Over: Lu(heard, music), Unducked: Lu(heard, Math.Max(under, before)));
+        }).GroupBy(effect => effect.Name).Select(each =>
+            (Name: each.Key, Over: each.Min(e => e.Over), All: each.Select(e => e.Over).ToList(), Unducked: each.Min(e => e.Unducked)))
+            .ToList();
+        foreach (var (name, lu, all, unducked) in over.OrderBy(effect => effect.Over))
+            Console.Error.WriteLine($"{name}: {lu:0.#} LU over the music ({string.Join(" ", all.Select(each => $"{each:0.#}"))}), "
+                + $"{unducked:0.#} without ducking");
         Figures.Print("effects_over_music_lu", over.Min(effect => effect.Over));
+        Figures.Print("effects_over_unducked_music_lu", over.Min(effect => effect.Unducked));
 
         var gaps = Named(marks, MixMarks.Change).Select(change => (change.Name, Gap: LongestGap(meter, Block(change.Index),
             Block(marks.FindIndex(change.Index, mark => mark.Name == MixMarks.Changed)) + 100))).ToList();
@@ -152,6 +163,8 @@ static class MixCommand
     /// <summary>The marks of one kind that name a clip, with their places in the list.</summary>
     static IEnumerable<(string Name, int Index)> Named(List<(string Name, long Frame)> marks, string kind) =>
         marks.Index().Where(mark => mark.Item.Name.StartsWith(kind + ' ')).Select(mark => (mark.Item.Name[(kind.Length + 1)..], mark.Index));
+
+    static double Lu(double heard, double music) => 10 * Math.Log10(heard / Math.Max(music, 1e-20));
 
     static int Blocks(string clip) =>
         Math.Max(1, (int)Math.Round(Clips.All.First(each => each.Name == clip).Length / Meter.BlockSeconds));

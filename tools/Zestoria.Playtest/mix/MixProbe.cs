@@ -12,6 +12,9 @@ static class MixProbe
     /// <summary>Seconds between the steps of the tour, and on Home before it leaves.</summary>
     const float Pause = 1.5f, Home = 3;
 
+    /// <summary>Seconds after each effect of a sweep, in which the music plays alone.</summary>
+    public const float Gap = Pause / 4;
+
     public static void Record() => TimedScreen.Run(screen =>
     {
         using var painter = new Painter(screen.GraphicsDevice);
@@ -41,7 +44,7 @@ static class MixProbe
         game.Launch(() =>
         {
             GameDriver.WinLevelsUpTo(Boss + 2);
-            Saved.Sound.Set(AudioSetting.OFF_STATE);
+            AudioSetting.StoreSound(false);
         });
         game.Run(Home);
         marks.Change("Home to the map", () => game.ToMap());
@@ -77,18 +80,18 @@ static class MixProbe
     static void PlayToWin(GameDriver game, Marks marks)
     {
         game.RunUntil(() => Level.Flow.isReceivingInput);
-        SoundController.sound.SoundOn();
+        Sound(true);
         marks.Add(MixMarks.Level);
         new LevelPlayer(game, PlayerKind.Skilled, new Random(1)).Finish();
         marks.Add(MixMarks.Won);
-        SoundController.sound.SoundOff();
+        Sound(false);
     }
 
     /// <summary>The level's largest cascade: a combination that clears the board, then the bonus stars and the popup.</summary>
     static void Cascade(GameDriver game, Marks marks)
     {
-        game.Play(BenchLevels.Finale);
-        SoundController.sound.SoundOn();
+        game.Play(BenchLevels.Finale());
+        Sound(true);
         marks.Add(MixMarks.Cascade);
         var clears = Saved.ClearCount(Contance.NUMBER_LEVEL);
         game.Swap(BenchLevels.Combination).RunUntil(() => clears.Value > 0, 120, "the win");
@@ -102,10 +105,10 @@ static class MixProbe
     static void Alone(GameDriver game, Marks marks)
     {
         var (music, sound) = (MusicController.music, SoundController.sound);
-        music.MusicOff();
+        Music(false);
         game.Run(Pause);
         Sweep(game, marks, MixMarks.Effect, _ => true);
-        music.MusicOn();
+        Music(true);
         (AudioClip, float)[] tracks = [.. music.musicClips.Zip(music.bg_Volume), (music.Win, music.Win_Volume), (music.Lose, music.Lose_Volume)];
         foreach (var (track, volume) in tracks)
         {
@@ -116,13 +119,13 @@ static class MixProbe
             // The board's effects are heard over the level's tracks and the win's, whose last cascade they accompany.
             Sweep(game, marks, MixMarks.Over, track == music.musicClips[0] || track == music.Lose ? IsFrontEnds : _ => true);
         }
-        music.MusicOff();
-        sound.SoundOff();
+        Music(false);
+        Sound(false);
         // What was playing fades out first.
         game.Run(Pause);
         marks.Add(MixMarks.Silence);
         music.PlayOnGamePlay();
-        foreach (var (_, play) in Effects(sound).Where(effect => !IsKits(effect.Item1)))
+        foreach (var (_, play) in Effects(sound))
         {
             play();
             game.Run(Pause / 4);
@@ -131,22 +134,33 @@ static class MixProbe
         marks.Add(MixMarks.SilenceEnd);
     }
 
+    /// <summary>Switched as a player switches them: the stored settings too, which the kit's sources obey.</summary>
+    static void Music(bool on)
+    {
+        AudioSetting.StoreMusic(on);
+        MusicController.music.Switch(on);
+    }
+
+    static void Sound(bool on)
+    {
+        AudioSetting.StoreSound(on);
+        SoundController.sound.Switch(on);
+    }
+
     static void Sweep(GameDriver game, Marks marks, string mark, Func<string, bool> plays)
     {
-        SoundController.sound.SoundOn();
+        Sound(true);
         foreach (var (name, play) in Effects(SoundController.sound).Where(effect => plays(effect.Item1)))
         {
             marks.Add($"{mark} {name}");
             play();
-            game.Run(Clips.All.First(clip => clip.Name == name).Length + Pause / 4);
+            game.Run(Clips.All.First(clip => clip.Name == name).Length + Gap);
         }
     }
 
     /// <summary>The buttons' sounds and the reward's, which are heard on the map and in the popups too.</summary>
-    static bool IsFrontEnds(string name) => IsKits(name) || name is nameof(Clips.Click) or nameof(Clips.Rewarded);
-
-    /// <summary>The kit's buttons play on sources of their own, which the kit's settings switch.</summary>
-    static bool IsKits(string name) => name is nameof(Clips.Button) or nameof(Clips.CoinsPopButton);
+    static bool IsFrontEnds(string name) =>
+        name is nameof(Clips.Click) or nameof(Clips.Rewarded) or nameof(Clips.Button) or nameof(Clips.CoinsPopButton);
 
     /// <summary>Every effect of the game, by the call that plays it and the clip's name.</summary>
     static IEnumerable<(string, Action)> Effects(SoundController sound) =>
