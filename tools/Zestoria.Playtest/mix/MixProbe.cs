@@ -87,7 +87,7 @@ static class MixProbe
     /// <summary>The level's largest cascade: a combination that clears the board, then the bonus stars and the popup.</summary>
     static void Cascade(GameDriver game, Marks marks)
     {
-        game.Play(BenchLevels.Finale);
+        game.Play(BenchLevels.Finale());
         SoundController.sound.SoundOn();
         marks.Add(MixMarks.Cascade);
         var clears = Saved.ClearCount(Contance.NUMBER_LEVEL);
