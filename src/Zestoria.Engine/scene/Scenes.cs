@@ -16,6 +16,9 @@ public sealed class SceneLoad
     internal int Index { get; }
     internal Sprite[] Art { get; }
     internal bool WaitsForArt { get; }
+
+    /// <summary>The scene's root objects, built outside the scene on the frame its art became ready, so far unwoken.</summary>
+    internal List<SceneObject>? Built { get; set; }
 }
 
 /// <summary>The live objects, and the change from one scene to the next.</summary>
@@ -90,10 +93,15 @@ public static class Scenes
         {
             load.Progress = Runtime.Platform.PrepareArt(load.Art);
             if (load.WaitsForArt)
+            {
+                // The old scene's last frame builds the new one, so that the change itself only wakes it.
+                if (load.Progress >= 1)
+                    load.Built = Build(load.Index);
                 return;
+            }
         }
         pending = null;
-        Open(load.Index);
+        Open(load.Index, load.Built);
     }
 
     internal static void DestroyAll(bool evenKept)
@@ -119,7 +127,14 @@ public static class Scenes
 
     static Sprite[] ArtOf(int index) => [.. Definitions[index].Art?.Invoke() ?? []];
 
-    static void Open(int index)
+    static List<SceneObject> Build(int index)
+    {
+        var built = new List<SceneObject>();
+        Guard.Run(() => built.AddRange(Definitions[index].Build()));
+        return built;
+    }
+
+    static void Open(int index, List<SceneObject>? builtAhead)
     {
         DestroyAll(evenKept: false);
         Tween.CancelOwnerless();
@@ -127,8 +142,7 @@ public static class Scenes
         ActiveIndex = index;
         EngineLog.Info($"Scene: {ActiveName}");
 
-        var built = new List<SceneObject>();
-        Guard.Run(() => built.AddRange(Definitions[index].Build()));
+        var built = builtAhead ?? Build(index);
         foreach (var root in built)
         {
             root.MakeRoot();

@@ -19,6 +19,26 @@ public class LifecycleTests : EngineTest
     }
 
     [Fact]
+    public void A_load_behind_builds_the_scene_while_the_old_one_runs_and_wakes_it_only_at_the_change()
+    {
+        var old = Spawn("old");
+        nextScene = () =>
+        {
+            trace.Add("built");
+            return [Probed("a").Holding(Probed("b")), Probed("c")];
+        };
+        var load = Scenes.LoadInBackground("Next");
+        host.Step();
+        Assert.Equal(1, load.Progress);
+        Assert.Equal((0, true), (Scenes.ActiveIndex, old.Exists()));
+        AssertTrace("built");
+
+        host.Step();
+        Assert.Equal((1, false), (Scenes.ActiveIndex, old.Exists()));
+        AssertTrace("a.wake a.enable b.wake b.enable c.wake c.enable a.start b.start c.start");
+    }
+
+    [Fact]
     public void A_frame_runs_updates_then_tweens_then_routines_then_destruction()
     {
         var thing = Scenes.Spawn(Probed("a"));
