@@ -24,7 +24,7 @@ sealed class Upload(SKBitmap bitmap, Sheet sheet, PixelRect place, int border)
 /// <summary>Keeps bitmaps in textures: small ones together on pages, large ones alone.</summary>
 sealed class Atlas(GraphicsDevice device) : IDisposable
 {
-    const int PageSide = 2048, LargestOnPage = 512 * 256;
+    const int PageSide = 512, LargestOnPage = 512 * 256;
 
     /// <summary>The pixels sent to the device in one go: a large bitmap goes in many, over several frames if need be.</summary>
     const int BandPixels = 1 << 16;

@@ -46,6 +46,12 @@ public static class Scenes
     /// </summary>
     public static void PrepareAhead(string name) => Runtime.Platform.PrepareArt(ArtOf(IndexOf(name)));
 
+    /// <summary>
+    /// Has the active scene's art made from this list from now on, in place of the one it loaded with, and answers the
+    /// share that is ready. While another scene is on its way, that scene's art comes first and this answers 0.
+    /// </summary>
+    public static float PrepareArt(IReadOnlyList<Sprite> art) => pending == null ? Runtime.Platform.PrepareArt(art) : 0;
+
     /// <summary>Puts a newly built object into the scene, where it wakes at once.</summary>
     public static SceneObject Spawn(SceneObject built)
     {

@@ -26,6 +26,9 @@ public sealed partial class SizeScroll : Component
 
     public int maxLevel = LastLevel;
 
+    /// <summary>The map's pages, each holding so many levels' buttons.</summary>
+    public const int Pages = LastLevel / LevelsPerPage + 1;
+
     /// <summary>Every button in level order, the hidden ones past the last level too.</summary>
     public readonly List<ClickItem> ItemAdd = [];
 
@@ -50,6 +53,13 @@ public sealed partial class SizeScroll : Component
             Saved.Music.Set(AudioSetting.ON_STATE);
         }
         Preferences.Save();
+    }
+
+    /// <summary>The page that the map opens at: that of the next level, or the top once all are won.</summary>
+    public static int OpeningPage()
+    {
+        int level = Saved.HighestLevel.Value + 1;
+        return level <= LevelsInFirstView ? 0 : Math.Min((level - 1) / LevelsPerPage, Pages - 1);
     }
 
     void BuildPages()

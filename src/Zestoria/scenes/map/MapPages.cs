@@ -25,6 +25,13 @@ public static class MapPages
         animButton = new("Beckon", 1.1f, (button, t) => button.SetScale(1.16f + 0.05f * float.SinPi(2 * t)), Loops: true),
     };
 
+    /// <summary>The landscape of a page, counted from the foot of the map.</summary>
+    public static Sprite Landscape(int page) => page == 0 ? Art.Map.Start : Lands[page % Lands.Length];
+
+    /// <summary>The landscapes of that page and of the one on either side of it.</summary>
+    public static IEnumerable<Sprite> Around(int page) =>
+        Enumerable.Range(page - 1, 3).Where(near => near is >= 0 and < SizeScroll.Pages).Select(Landscape);
+
     static SceneObject Page(Sprite land, Point[] road) =>
         Ui.Picture(land).With(new Landscape(land)).Holding(road.Select(LevelButton));
 

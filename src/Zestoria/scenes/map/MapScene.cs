@@ -30,8 +30,12 @@ public sealed partial class MapScene
         };
     }
 
-    public static IEnumerable<Sprite> Pictures() =>
-        [.. Art.Map.All, .. Art.Buttons.All, .. Art.Icons.All, .. Art.Portraits.All, .. Art.Ui.All,
+    /// <summary>What the map shows from where it opens.</summary>
+    public static IEnumerable<Sprite> Pictures() => PicturesWith(MapPages.Around(SizeScroll.OpeningPage()));
+
+    /// <summary>The map's art with those of its landscapes: each takes as much memory as the view, so only the near ones.</summary>
+    public static Sprite[] PicturesWith(IEnumerable<Sprite> landscapes) =>
+        [.. landscapes, .. Art.Buttons.All, .. Art.Icons.All, .. Art.Portraits.All, .. Art.Ui.All,
             Art.Effects.Ring, Art.Effects.Star, Art.Effects.Sparkle, Art.Effects.Confetti, .. LoadingPanel.Pictures()];
 
     public static IEnumerable<SceneObject> Build() => new MapScene().Roots();
@@ -51,7 +55,7 @@ public sealed partial class MapScene
 
     SceneObject Road()
     {
-        var content = new SceneObject("Content").With(map);
+        var content = new SceneObject("Content").With(map).With(new NearLandscapes());
         return Ui.Group("Viewport", content, Ui.Picture(Art.Buttons.Finish).Hidden().As(out map.goal))
             .Sized(Canvas.Width, Canvas.Height).With(new ScrollView(content), out map.scrollRect);
     }

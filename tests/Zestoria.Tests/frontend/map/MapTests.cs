@@ -21,6 +21,24 @@ public sealed class MapTests : IDisposable
     }
 
     [Fact]
+    public void Only_the_landscapes_in_view_or_near_it_are_made_and_they_follow_the_scrolling()
+    {
+        string[] made = [];
+        game.Platform.ArtPreparer = art =>
+        {
+            made = [.. art.Select(sprite => sprite.Name).Where(name => name.StartsWith("map/")).Order()];
+            return 1;
+        };
+        game.Launch(() => GameDriver.WinLevelsUpTo(46)).ToMap();
+        game.Run(0.5f);
+        Assert.Equal(["map/land_2", "map/land_3", "map/land_4"], made);
+
+        game.ScrollTo(1);
+        game.Run(0.5f);
+        Assert.Equal(["map/land_1", "map/start"], made);
+    }
+
+    [Fact]
     public void A_tall_window_shows_more_of_the_road_with_the_header_and_the_buttons_at_its_edges()
     {
         game.Launch().ToMap();
