@@ -16,6 +16,9 @@ sealed class SpriteStore(Atlas atlas)
     const int Grades = 4, LongestSide = 2048;
     const float LeastOversampling = 1.25f;
 
+    /// <summary>The scale that art is prepared for: a sprite shown larger has its finer grade made when it is.</summary>
+    const float PreparedScale = 0.6f;
+
     static readonly TimeSpan UploadTime = TimeSpan.FromMilliseconds(3);
 
     readonly Dictionary<Sprite, Entry> entries = [];
@@ -51,7 +54,7 @@ sealed class SpriteStore(Atlas atlas)
         int ready = 0;
         foreach (var entry in sprites.Select(EntryOf))
         {
-            int grade = GradeFor(entry.Sprite, scale: 0.6f);
+            int grade = GradeFor(entry.Sprite, PreparedScale);
             if (Nearest(entry, grade) != null)
                 ready++;
             else
@@ -125,18 +128,16 @@ sealed class SpriteStore(Atlas atlas)
         Keep(shown);
     }
 
-    /// <summary>A finer bitmap stands in for the coarser ones, so only the finest of each sprite is kept.</summary>
+    /// <summary>
+    /// Keeps the grade that was prepared, or the one that stands in for it. A finer one, made for a passing close-up, goes
+    /// once nothing shows it: kept for good, the finest of every sprite would fill the memory with close-ups.
+    /// </summary>
     void Keep(IReadOnlyList<Sprite> sprites)
     {
         for (int i = 0; i < sprites.Count; i++)
         {
-            var patches = EntryOf(sprites[i]).Patches;
-            for (int grade = Grades - 1; grade >= 0; grade--)
-                if (patches[grade] is { IsLost: false } finest)
-                {
-                    atlas.Use(finest);
-                    break;
-                }
+            var entry = EntryOf(sprites[i]);
+            Nearest(entry, GradeFor(entry.Sprite, PreparedScale));
         }
     }
 

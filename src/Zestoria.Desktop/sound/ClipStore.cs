@@ -6,7 +6,8 @@ namespace Zestoria.Desktop;
 /// </summary>
 sealed class ClipStore
 {
-    const float LongestEffect = 15;
+    /// <summary>The jingles at a level's end run longer: streamed, they hold a few seconds rather than the whole.</summary>
+    const float LongestEffect = 5;
 
     readonly Lock gate = new();
     readonly Dictionary<AudioClip, Task<short[]>> renderings = [];

@@ -82,6 +82,27 @@ public sealed class PainterTests(Easel easel) : IClassFixture<Easel>
         Assert.Equal([false, true, false], patches.Select(patch => patch.IsLost));
     });
 
+    [Fact]
+    public void A_close_up_bitmap_goes_once_nothing_shows_it_and_the_prepared_one_stays() => easel.Run(() =>
+    {
+        using var atlas = new Atlas(easel.Device);
+        var store = new SpriteStore(atlas) { Density = 1.2f };
+        Sprite[] art = [Art.Ui.StarBig];
+        Assert.True(SpinWait.SpinUntil(() => store.Prepare(art) == 1, TimeSpan.FromMinutes(1)));
+        var prepared = store.Get(Art.Ui.StarBig, scale: 0.6f, makesDo: false);
+        var closeUp = store.Get(Art.Ui.StarBig, scale: 3, makesDo: false);
+        Assert.NotSame(prepared.Sheet, closeUp.Sheet);
+
+        for (int frame = 0; frame < 3; frame++)
+        {
+            store.KeepPrepared();
+            atlas.EndFrame(pixelBudget: 0);
+        }
+
+        Assert.True(closeUp.IsLost);
+        Assert.False(prepared.IsLost);
+    });
+
     [Theory]
     [InlineData(700, 1300)]
     [InlineData(300, 200)]
