@@ -24,7 +24,11 @@ sealed class Upload(SKBitmap bitmap, Sheet sheet, PixelRect place, int border)
 /// <summary>Keeps bitmaps in textures: small ones together on pages, large ones alone.</summary>
 sealed class Atlas(GraphicsDevice device) : IDisposable
 {
-    const int PageSide = 512, LargestOnPage = 512 * 256;
+    /// <summary>
+    /// A page that is part full costs all its memory, and goes only once none of its bitmaps is shown, so pages are kept
+    /// small; every page more breaks the batch of quads more often.
+    /// </summary>
+    const int PageSide = 1024, LargestOnPage = 512 * 256;
 
     /// <summary>The pixels sent to the device in one go: a large bitmap goes in many, over several frames if need be.</summary>
     const int BandPixels = 1 << 16;

@@ -129,15 +129,20 @@ sealed class SpriteStore(Atlas atlas)
     }
 
     /// <summary>
-    /// Keeps the grade that was prepared, or the one that stands in for it. A finer one, made for a passing close-up, goes
-    /// once nothing shows it: kept for good, the finest of every sprite would fill the memory with close-ups.
+    /// Keeps the grade that shows a sprite at up to 1.6 times the scale it was prepared for, else the prepared one or what
+    /// stands in for it. A finer one, made for a passing close-up, goes once nothing shows it: kept for good, the finest
+    /// of every sprite would fill the memory with close-ups.
     /// </summary>
     void Keep(IReadOnlyList<Sprite> sprites)
     {
         for (int i = 0; i < sprites.Count; i++)
         {
             var entry = EntryOf(sprites[i]);
-            Nearest(entry, GradeFor(entry.Sprite, PreparedScale));
+            int prepared = GradeFor(entry.Sprite, PreparedScale), shown = Math.Min(prepared + 1, Grades - 1);
+            if (entry.Patches[shown] is { IsLost: false } patch)
+                atlas.Use(patch);
+            else
+                Nearest(entry, prepared);
         }
     }
 
