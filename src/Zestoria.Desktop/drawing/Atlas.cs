@@ -9,6 +9,11 @@ namespace Zestoria.Desktop;
 sealed record Patch(Sheet Sheet, PixelRect Area, bool IsOpaque)
 {
     public bool IsLost => Sheet.Texture.IsDisposed;
+
+    /// <summary>Its page is being emptied: whoever still shows it should have it made again, which puts it elsewhere.</summary>
+    public bool IsMoving => Sheet.IsEmptying && !IsLost;
+
+    public long LastUsed { get; set; }
 }
 
 /// <summary>A bitmap on its way into a texture, a band of rows at a time. It is lost with its texture.</summary>
@@ -29,6 +34,18 @@ sealed class Atlas(GraphicsDevice device) : IDisposable
     /// small; every page more breaks the batch of quads more often.
     /// </summary>
     const int PageSide = 1024, LargestOnPage = 512 * 256;
+
+    /// <summary>
+    /// When a new page is wanted and the sparsest page shows less than this share of its texels, that page is emptied
+    /// instead of kept: what is still shown of it is made again on the others, and the rest goes with it.
+    /// </summary>
+    const float SparsePage = 0.5f;
+
+    /// <summary>A patch unused for this long counts as free space on its page.</summary>
+    const int FramesShown = 120;
+
+    /// <summary>A page being emptied goes once this many frames pass without it; what shows it now and then moves too.</summary>
+    const int FramesToEmpty = 30;
 
     /// <summary>The pixels sent to the device in one go: a large bitmap goes in many, over several frames if need be.</summary>
     const int BandPixels = 1 << 16;
@@ -72,19 +89,26 @@ sealed class Atlas(GraphicsDevice device) : IDisposable
         if (upload.RowsDone < place.Height)
             return null;
         place.Inflate(-border, -border);
-        return new Patch(upload.Sheet, place, IsOpaque: border == 0 && !pixels.ContainsAnyInRange(0u, 0xFBFFFFFF));
+        var patch = new Patch(upload.Sheet, place, IsOpaque: border == 0 && !pixels.ContainsAnyInRange(0u, 0xFBFFFFFF)) { LastUsed = frame };
+        upload.Sheet.Patches.Add(patch);
+        return patch;
     }
 
     /// <summary>Keeps the patch through this frame.</summary>
     public Patch Use(Patch patch)
     {
-        patch.Sheet.LastUsed = frame;
+        patch.Sheet.LastUsed = patch.LastUsed = frame;
         return patch;
     }
 
-    /// <summary>Drops the textures unused for longest until the rest fit the budget, but none that this frame used.</summary>
+    /// <summary>
+    /// Drops the textures unused for longest until the rest fit the budget, but none that this frame used, and a page
+    /// being emptied once nothing has shown it for a while.
+    /// </summary>
     public void EndFrame(long pixelBudget)
     {
+        if (sheets.Find(sheet => sheet.IsEmptying) is { } emptying && emptying.LastUsed < frame - FramesToEmpty)
+            Drop(emptying);
         while (Pixels > pixelBudget && Stalest() is { } stale)
             Drop(stale);
         frame++;
@@ -101,8 +125,10 @@ sealed class Atlas(GraphicsDevice device) : IDisposable
     (Sheet, PixelRect) Reserve(int width, int height, bool isAlone)
     {
         foreach (var page in sheets)
-            if (!isAlone && page.Reserve(width, height) is { } place)
+            if (!isAlone && !page.IsEmptying && page.Reserve(width, height) is { } place)
                 return (page, place);
+        if (!isAlone)
+            EmptySparsestPage();
         var sheet = new Sheet(isAlone ? new Texture2D(device, width, height) : new Texture2D(device, PageSide, PageSide));
         sheets.Add(sheet);
         Pixels += sheet.Pixels;
@@ -119,6 +145,21 @@ sealed class Atlas(GraphicsDevice device) : IDisposable
             from.CopyTo(to[border..]);
         }
         texture.SetData(0, new PixelRect(place.X, place.Y + first, place.Width, rows), staging, 0, place.Width * rows);
+    }
+
+    /// <summary>Marks the page that shows least for emptying, if it shows little enough and no other is being emptied.</summary>
+    void EmptySparsestPage()
+    {
+        Sheet? sparsest = null;
+        float least = SparsePage;
+        foreach (var sheet in sheets)
+        {
+            if (sheet.IsEmptying)
+                return;
+            if (sheet.Pixels == PageSide * PageSide && sheet.ShownShare(frame - FramesShown) is var share && share < least)
+                (sparsest, least) = (sheet, share);
+        }
+        sparsest?.IsEmptying = true;
     }
 
     Sheet? Stalest()

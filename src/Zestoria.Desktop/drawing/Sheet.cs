@@ -14,6 +14,22 @@ sealed class Sheet(Texture2D texture)
     public int Pixels => texture.Width * texture.Height;
     public long LastUsed { get; set; }
 
+    /// <summary>The patches handed out, lost or not.</summary>
+    public List<Patch> Patches { get; } = [];
+
+    /// <summary>Takes no more patches, and goes once nothing shows it.</summary>
+    public bool IsEmptying { get; set; }
+
+    /// <summary>The share of the texels that patches used since that frame take up.</summary>
+    public float ShownShare(long since)
+    {
+        long shown = 0;
+        foreach (var patch in Patches)
+            if (patch.LastUsed >= since)
+                shown += (long)patch.Area.Width * patch.Area.Height;
+        return (float)shown / Pixels;
+    }
+
     /// <summary>A free rectangle of that size, or null when there is none.</summary>
     public PixelRect? Reserve(int width, int height)
     {

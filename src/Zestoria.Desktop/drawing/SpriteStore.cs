@@ -72,7 +72,7 @@ sealed class SpriteStore(Atlas atlas)
         var entry = EntryOf(sprite);
         int grade = GradeFor(sprite, scale);
         if (entry.Patches[grade] is { IsLost: false } exact)
-            return atlas.Use(exact);
+            return Use(entry, grade, exact);
         if (makesDo && Nearest(entry, grade) is { } near)
         {
             Order(entry, grade);
@@ -102,7 +102,7 @@ sealed class SpriteStore(Atlas atlas)
             if (!finished.TryDequeue(out var made))
                 break;
             made.Entry.Order = null;
-            if (made.Entry.Patches[made.Grade] is { IsLost: false })
+            if (made.Entry.Patches[made.Grade] is { IsLost: false, IsMoving: false })
                 made.Bitmap.Dispose();
             else
                 uploading = (made.Entry, made.Grade, atlas.Begin(made.Bitmap));
@@ -140,7 +140,7 @@ sealed class SpriteStore(Atlas atlas)
             var entry = EntryOf(sprites[i]);
             int prepared = GradeFor(entry.Sprite, PreparedScale), shown = Math.Min(prepared + 1, Grades - 1);
             if (entry.Patches[shown] is { IsLost: false } patch)
-                atlas.Use(patch);
+                Use(entry, shown, patch);
             else
                 Nearest(entry, prepared);
         }
@@ -162,9 +162,20 @@ sealed class SpriteStore(Atlas atlas)
     Patch? Nearest(Entry entry, int grade)
     {
         for (int step = 0; step < Grades; step++)
-            if (entry.Patches[grade + step < Grades ? grade + step : Grades - 1 - step] is { IsLost: false } patch)
-                return atlas.Use(patch);
+        {
+            int near = grade + step < Grades ? grade + step : Grades - 1 - step;
+            if (entry.Patches[near] is { IsLost: false } patch)
+                return Use(entry, near, patch);
+        }
         return null;
+    }
+
+    /// <summary>Uses the patch, and has it made again if its page is being emptied.</summary>
+    Patch Use(Entry entry, int grade, Patch patch)
+    {
+        if (patch.IsMoving)
+            Order(entry, grade);
+        return atlas.Use(patch);
     }
 
     /// <summary>Has a worker make the bitmap, which then waits in the queue of finished ones, whoever made it.</summary>

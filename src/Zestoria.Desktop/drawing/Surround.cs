@@ -16,7 +16,7 @@ sealed class Surround(Atlas atlas, QuadBatch batch)
 
     public void Paint(Sprite backdrop, Viewport view)
     {
-        if (!blurred.TryGetValue(backdrop, out var patch) || patch.IsLost)
+        if (!blurred.TryGetValue(backdrop, out var patch) || patch.IsLost || patch.IsMoving)
             patch = blurred[backdrop] = Soften(backdrop);
         atlas.Use(patch);
         var (area, window) = (view.Area, view.Window);

@@ -39,7 +39,7 @@ sealed class TextPainter(Atlas atlas, QuadBatch batch)
     (Patch, Matrix3x2) Glyph(Rune letter, int grade, bool isOutline)
     {
         var key = (letter.Value, grade, isOutline);
-        if (glyphs.TryGetValue(key, out var glyph) && !glyph.Patch.IsLost)
+        if (glyphs.TryGetValue(key, out var glyph) && glyph.Patch is { IsLost: false, IsMoving: false })
             return glyph;
         var (bitmap, bounds) = Lettering.Rasterise(letter, MathF.Pow(2, grade / 2f), isOutline);
         using (bitmap)

@@ -103,6 +103,46 @@ public sealed class PainterTests(Easel easel) : IClassFixture<Easel>
         Assert.False(prepared.IsLost);
     });
 
+    [Fact]
+    public void A_page_that_shows_little_is_emptied_what_is_shown_is_made_again_elsewhere_and_never_lost() => easel.Run(() =>
+    {
+        using var atlas = new Atlas(easel.Device);
+        var store = new SpriteStore(atlas) { Density = 1.2f };
+        var star = store.Get(Art.Ui.StarBig, scale: 0.6f, makesDo: false);
+        using var filler = new SKBitmap(500, 250, SKColorType.Rgba8888, SKAlphaType.Premul);
+        var unused = new List<Patch>();
+        while (unused.Count == 0 || unused[^1].Sheet == star.Sheet)
+            unused.Add(atlas.Add(filler));
+        // Only the star has been shown for a while, when the page after its own is full and a bitmap more wants another.
+        for (int frame = 0; frame < 150; frame++)
+        {
+            store.Get(Art.Ui.StarBig, scale: 0.6f, makesDo: true);
+            atlas.EndFrame(long.MaxValue);
+        }
+        var fresh = atlas.Add(filler);
+        while (fresh.Sheet == unused[^1].Sheet)
+            fresh = atlas.Add(filler);
+        Assert.True(star.IsMoving);
+        Assert.False(fresh.IsMoving || unused[^1].IsMoving);
+
+        var shown = star;
+        var deadline = Stopwatch.StartNew();
+        while (!star.IsLost && deadline.Elapsed < TimeSpan.FromMinutes(1))
+        {
+            Thread.Sleep(1);
+            store.TakeFinished();
+            shown = store.Get(Art.Ui.StarBig, scale: 0.6f, makesDo: true);
+            Assert.False(shown.IsLost);
+            atlas.EndFrame(long.MaxValue);
+        }
+
+        Assert.True(star.IsLost);
+        Assert.True(unused[0].IsLost);
+        Assert.Equal(star.Area.Size, shown.Area.Size);
+        Assert.False(shown.IsMoving);
+        Assert.False(unused[^1].IsLost);
+    });
+
     [Theory]
     [InlineData(700, 1300)]
     [InlineData(300, 200)]
