@@ -45,10 +45,6 @@ run_project() {
     fi
     mv "$stamp.$$" "$stamp"
   fi
-  # The runtime and the C library read these only as the process starts. Left alone, the collector lets young garbage
-  # grow with the processor's cache (to 16 MB on a large one) before it collects, and glibc gives each of the
-  # renderer's and the workers' threads a heap of its own; both stay resident. At 4 MB the young generation keeps about
-  # as little resident as at 1 MB, and is collected a quarter as often.
-  export DOTNET_GCgen0size=${DOTNET_GCgen0size:-0x400000} MALLOC_ARENA_MAX=${MALLOC_ARENA_MAX:-2}
+  . "$root/src/Zestoria.Desktop/start-settings.sh"
   exec dotnet "$program" "$@"
 }
