@@ -55,12 +55,24 @@ public sealed partial class SizeScroll : Component
         Preferences.Save();
     }
 
-    /// <summary>The page that the map opens at: that of the next level, or the top once all are won.</summary>
-    public static int OpeningPage()
+    /// <summary>
+    /// The pages that the view shows as the map opens on the next level, found as <see cref="ScrollTo"/> and the pages'
+    /// places find them, before the map is built. A window of that height in canvas units shows them.
+    /// </summary>
+    public static IEnumerable<int> OpeningPages(float pageHeight, float shownHeight)
     {
         int level = Saved.HighestLevel.Value + 1;
-        return level <= LevelsInFirstView ? 0 : Math.Min((level - 1) / LevelsPerPage, Pages - 1);
+        float travel = Math.Max(Pages * pageHeight - Seam - Canvas.Height, 0) / 2;
+        float offset = level <= LevelsInFirstView ? AnchorHeight + PastTheFoot
+            : level <= LastLevel ? AnchorHeight - (MapPages.Button(level).Y + PageY((level - 1) / LevelsPerPage, Pages, pageHeight) + NextLevelDrop)
+            : -travel;
+        offset = Math.Clamp(offset, -travel, travel);
+        return Enumerable.Range(0, Pages)
+            .Where(page => Math.Abs(offset + PageY(page, Pages, pageHeight)) <= (pageHeight + shownHeight) / 2);
     }
+
+    /// <summary>The middle of a page in the content, counted from the foot of the map.</summary>
+    static float PageY(int page, int count, float pageHeight) => (page - (count - 1) / 2f) * pageHeight + Seam / 2;
 
     void BuildPages()
     {
@@ -68,7 +80,7 @@ public sealed partial class SizeScroll : Component
         for (int p = 0; p < count; p++)
         {
             var page = p == 0 ? itemBG1() : itemBG[p % itemBG.Length]();
-            page.At(0, (p - (count - 1) / 2f) * page.Size.Y + Seam / 2).SetParent(Object);
+            page.At(0, PageY(p, count, page.Size.Y)).SetParent(Object);
             page.SetSiblingIndex(0);
             Object.Size = page.Size with { Y = count * page.Size.Y - Seam };
             ItemAdd.AddRange(page.Children.Take(LevelsPerPage).Select(button => button.Get<ClickItem>()!));

@@ -28,9 +28,12 @@ public static class MapPages
     /// <summary>The landscape of a page, counted from the foot of the map.</summary>
     public static Sprite Landscape(int page) => page == 0 ? Art.Map.Start : Lands[page % Lands.Length];
 
-    /// <summary>The landscapes of that page and of the one on either side of it.</summary>
-    public static IEnumerable<Sprite> Around(int page) =>
-        Enumerable.Range(page - 1, 3).Where(near => near is >= 0 and < SizeScroll.Pages).Select(Landscape);
+    /// <summary>Where a level's button stands on its page, the levels counted from 1 and fourteen to a page.</summary>
+    public static Point Button(int level)
+    {
+        int page = (level - 1) / BeachRoad.Length;
+        return (page == 0 ? BeachRoad : LandRoad)[(level - 1) % BeachRoad.Length];
+    }
 
     static SceneObject Page(Sprite land, Point[] road) =>
         Ui.Picture(land).With(new Landscape(land)).Holding(road.Select(LevelButton));

@@ -31,7 +31,8 @@ public sealed partial class MapScene
     }
 
     /// <summary>What the map shows from where it opens.</summary>
-    public static IEnumerable<Sprite> Pictures() => PicturesWith(MapPages.Around(SizeScroll.OpeningPage()));
+    public static IEnumerable<Sprite> Pictures() => PicturesWith(SizeScroll
+        .OpeningPages(Art.Map.Start.Size.Y, Camera.Reach.Size.Y * Canvas.UnitsPerWorldUnit).Select(MapPages.Landscape));
 
     /// <summary>The map's art with those of its landscapes: each takes as much memory as the view, so only the near ones.</summary>
     public static Sprite[] PicturesWith(IEnumerable<Sprite> landscapes) =>

@@ -20,6 +20,30 @@ public sealed class MapTests : IDisposable
         Assert.Equal(landscape, Camera.Surround?.Name);
     }
 
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(8, 1)]
+    [InlineData(20, 1)]
+    [InlineData(46, 1)]
+    [InlineData(20, 1.5f)]
+    [InlineData(90, 1)]
+    [InlineData(99, 1)]
+    [InlineData(100, 1)]
+    public void The_art_made_ahead_of_the_map_holds_the_landscapes_that_it_opens_on(int levelsWon, float tallness)
+    {
+        game.Launch(() => GameDriver.WinLevelsUpTo(levelsWon));
+        var reach = Camera.Reach = Rect.Centred(new Vector2(Camera.Width, tallness * Camera.Height));
+        string[] ahead = [.. MapScene.Pictures().Select(sprite => sprite.Name).Where(name => name.StartsWith("map/")).Order()];
+        game.ToMap();
+        game.Run(0.1f);
+
+        float shown = Camera.Reach.Size.Y * Canvas.UnitsPerWorldUnit;
+        var inView = Scenes.All<Landscape>()
+            .Where(land => Math.Abs(land.Position.Y) * Canvas.UnitsPerWorldUnit <= (land.Picture.Size.Y + shown) / 2);
+        Assert.Equal(reach, Camera.Reach);
+        Assert.Equal([.. inView.Select(land => land.Picture.Name).Order()], ahead);
+    }
+
     [Fact]
     public void Only_the_landscapes_in_view_or_near_it_are_made_and_they_follow_the_scrolling()
     {
