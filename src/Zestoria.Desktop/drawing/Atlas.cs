@@ -89,7 +89,8 @@ sealed class Atlas(GraphicsDevice device) : IDisposable
         if (upload.RowsDone < place.Height)
             return null;
         place.Inflate(-border, -border);
-        var patch = new Patch(upload.Sheet, place, IsOpaque: border == 0 && !pixels.ContainsAnyInRange(0u, 0xFBFFFFFF)) { LastUsed = frame };
+        bool isOpaque = border == 0 && !pixels.ContainsAnyInRange(0u, 0xFBFFFFFF);
+        var patch = new Patch(upload.Sheet, place, isOpaque) { LastUsed = frame };
         upload.Sheet.Patches.Add(patch);
         return patch;
     }

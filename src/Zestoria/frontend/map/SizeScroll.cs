@@ -63,8 +63,9 @@ public sealed partial class SizeScroll : Component
     {
         int level = Saved.HighestLevel.Value + 1;
         float travel = Math.Max(Pages * pageHeight - Seam - Canvas.Height, 0) / 2;
+        float button = level <= LastLevel ? MapPages.Button(level).Y + PageY((level - 1) / LevelsPerPage, Pages, pageHeight) : 0;
         float offset = level <= LevelsInFirstView ? AnchorHeight + PastTheFoot
-            : level <= LastLevel ? AnchorHeight - (MapPages.Button(level).Y + PageY((level - 1) / LevelsPerPage, Pages, pageHeight) + NextLevelDrop)
+            : level <= LastLevel ? AnchorHeight - (button + NextLevelDrop)
             : -travel;
         offset = Math.Clamp(offset, -travel, travel);
         return Enumerable.Range(0, Pages)
