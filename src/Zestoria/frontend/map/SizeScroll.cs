@@ -63,14 +63,16 @@ public sealed partial class SizeScroll : Component
     {
         int level = Saved.HighestLevel.Value + 1;
         float travel = Math.Max(Pages * pageHeight - Seam - Canvas.Height, 0) / 2;
-        float button = level <= LastLevel ? MapPages.Button(level).Y + PageY((level - 1) / LevelsPerPage, Pages, pageHeight) : 0;
-        float offset = level <= LevelsInFirstView ? AnchorHeight + PastTheFoot
-            : level <= LastLevel ? AnchorHeight - (button + NextLevelDrop)
-            : -travel;
-        offset = Math.Clamp(offset, -travel, travel);
+        float offset = Math.Clamp(level <= LevelsInFirstView ? AnchorHeight + PastTheFoot
+            : level <= LastLevel ? AnchorHeight - (ButtonY(level, pageHeight) + NextLevelDrop)
+            : -travel, -travel, travel);
         return Enumerable.Range(0, Pages)
             .Where(page => Math.Abs(offset + PageY(page, Pages, pageHeight)) <= (pageHeight + shownHeight) / 2);
     }
+
+    /// <summary>Where a level's button stands in the content of a map of every level.</summary>
+    static float ButtonY(int level, float pageHeight) =>
+        MapPages.Button(level).Y + PageY((level - 1) / LevelsPerPage, Pages, pageHeight);
 
     /// <summary>The middle of a page in the content, counted from the foot of the map.</summary>
     static float PageY(int page, int count, float pageHeight) => (page - (count - 1) / 2f) * pageHeight + Seam / 2;
