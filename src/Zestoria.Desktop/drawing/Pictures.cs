@@ -1,10 +1,10 @@
 using System.Collections.Concurrent;
 using SkiaSharp;
-using Svg.Skia;
 
 namespace Zestoria.Desktop;
 
-/// <summary>The SVG files, each read once and drawn at any size. Any thread may call this.</summary>
+/// <summary>The pictures of assets/art/, each read once from the drawing commands recorded from its SVG at build, and
+/// drawn at any size. Any thread may call this.</summary>
 static class Pictures
 {
     /// <summary>Runs the work on pictures in the order given, on few enough threads to leave the frames a core.</summary>
@@ -37,12 +37,9 @@ static class Pictures
     {
         try
         {
-            using var svg = new SKSvg();
-            var picture = svg.Load(Resources.PathOf($"art/{sprite.Name}.svg")) ?? throw new InvalidDataException("It is no SVG.");
-            // The document is many times the size of its drawing commands, and takes them with it unless they are copied.
-            using var recorder = new SKPictureRecorder();
-            recorder.BeginRecording(picture.CullRect).DrawPicture(picture);
-            return recorder.EndRecording();
+            var path = Resources.PathOf($"art/{sprite.Name}.skp");
+            using var data = SKData.Create(path) ?? throw new FileNotFoundException("It is missing.", path);
+            return SKPicture.Deserialize(data) ?? throw new InvalidDataException("It holds no picture.");
         }
         catch (Exception exception)
         {
