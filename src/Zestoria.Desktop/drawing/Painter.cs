@@ -43,12 +43,16 @@ public sealed class Painter : IDisposable
         FitView();
         sprites.TakeFinished();
         sprites.KeepPrepared();
+        var toPixels = View.ToPixels;
+        var shown = quads[FirstUnhidden(quads)..];
+        foreach (ref readonly var quad in shown)
+            if (quad.Text is { } text)
+                texts.Prepare(text, quad.Transform * toPixels);
+
         device.Clear(ClearOptions.Target, Xna.Color.Black, 0, 0);
         if (View.Area != View.Window && Camera.Surround is { } backdrop)
             surround.Paint(backdrop, View);
-
-        var toPixels = View.ToPixels;
-        foreach (ref readonly var quad in quads[FirstUnhidden(quads)..])
+        foreach (ref readonly var quad in shown)
         {
             batch.Clip = quad.Clip == Camera.View ? View.Area : View.Pixels(quad.Clip);
             if (quad.Text is { } text)
