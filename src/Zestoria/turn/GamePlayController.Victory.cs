@@ -71,7 +71,8 @@ public sealed partial class GamePlayController
         GameManager.gameState = GameState.AUTOEAT;
         // A board that cascades for ever makes new specials for ever too.
         hasEndlessCascades = false;
-        for (int pass = 0; pass < MostFiringPasses && !hasEndlessCascades && (!IsAtRest || HasSpecials()); pass++)
+        for (int pass = 0; (pass < MostFiringPasses || !stopsEndlessCascades) && !hasEndlessCascades
+            && (!IsAtRest || HasSpecials()); pass++)
         {
             foreach (var wait in FireSpecials())
                 yield return wait;

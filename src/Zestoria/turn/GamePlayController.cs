@@ -10,13 +10,18 @@ public sealed partial class GamePlayController : Component
 
     const int LastGenerousLevel = 30, GenerousMoves = 5;
 
-    /// <summary>A phase looks for no more matches after this many cascades that repeat an earlier one: that match on a
-    /// layout that it has matched on before, or clear a third of the board and hardly a cell that it had not cleared.
-    /// Only a board that refills in a single colour does so again and again.</summary>
+    /// <summary>A chain of cascades can only end where a refill may bring a piece that doesn't match. So a phase looks for no
+    /// more matches after this many cascades that repeat an earlier one with no such refill since it, that is, that match
+    /// on a layout that it has matched on before, or clear a third of the board and hardly a cell that it had not cleared.
+    /// Only a board whose spawners drop one colour alone does so.</summary>
     const int MostRepeatedCascades = 3;
 
-    /// <summary>Whatever the board, a phase looks for no more matches once its cascades have run this much game time.</summary>
+    /// <summary>Nor does a phase look for more once its cascades have run this much game time with no such refill.</summary>
     const float MostCascadeSeconds = 20;
+
+    /// <summary>Whether endless chains of cascades, and the celebration's firing after a few passes, are stopped. The soak
+    /// turns it off to show that nothing else is cut.</summary>
+    public static bool stopsEndlessCascades = true;
 
     public static GamePlayController gamePlayController = null!;
 
@@ -51,12 +56,12 @@ public sealed partial class GamePlayController : Component
 
     bool isPassFirstTime;
 
-    /// <summary>The layouts on which the running phase's cascades have matched, the cells that they have cleared, how many
-    /// of them repeated an earlier one, and the game time since the first.</summary>
+    /// <summary>The layouts on which the running phase's cascades have matched since a refill that might not have matched,
+    /// the cells that they have cleared, how many of them repeated an earlier one, and the game time since the first.</summary>
     readonly HashSet<int> matchedLayouts = [];
 
     readonly HashSet<Grid> clearedInPhase = [];
-    int repeatedCascades;
+    int repeatedCascades, unforcedSpawnsSeen;
     float cascadeSeconds;
 
     /// <summary>A phase has been stopped that would have cascaded for ever.</summary>
@@ -214,11 +219,11 @@ public sealed partial class GamePlayController : Component
             return;
         cascadeFlag = false;
         int layout = mapController.Layout();
-        bool isEndless = repeatedCascades >= MostRepeatedCascades || cascadeSeconds >= MostCascadeSeconds;
+        bool isEndless = stopsEndlessCascades
+            && (repeatedCascades >= MostRepeatedCascades || cascadeSeconds >= MostCascadeSeconds);
         if (!isEndless && mapController.Cascade())
         {
-            bool isNewLayout = matchedLayouts.Add(layout);
-            repeatedCascades += ClearsBoardAgain() || !isNewLayout ? 1 : 0;
+            CountRepeat(layout);
             dropFlag = true;
             SetExecutionDelay(StepPause);
             return;
@@ -229,6 +234,24 @@ public sealed partial class GamePlayController : Component
         if (isEndless)
             ZKDebug.LogDebug("The board would cascade for ever, and its last matches are left.");
         hasEndlessCascades |= isEndless;
+        ForgetCascades();
+    }
+
+    /// <summary>Counts the cascade just begun if it repeats an earlier one, and starts counting afresh after a refill that
+    /// might not have matched.</summary>
+    void CountRepeat(int layout)
+    {
+        if (mapController.tileManager.unforcedSpawns != unforcedSpawnsSeen)
+        {
+            ForgetCascades();
+            unforcedSpawnsSeen = mapController.tileManager.unforcedSpawns;
+        }
+        bool isNewLayout = matchedLayouts.Add(layout);
+        repeatedCascades += ClearsBoardAgain() || !isNewLayout ? 1 : 0;
+    }
+
+    void ForgetCascades()
+    {
         matchedLayouts.Clear();
         clearedInPhase.Clear();
         (repeatedCascades, cascadeSeconds) = (0, 0);

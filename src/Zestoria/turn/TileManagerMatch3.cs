@@ -7,6 +7,10 @@ public sealed class TileManagerMatch3
     List<P_SpawnTable> spawnTableList = [];
     List<P_ForcedSpawnQueue> forcedSpawnQueueList = [];
 
+    /// <summary>The pieces dropped so far that their spawner could have drawn otherwise, or that moved a queue on. Between
+    /// two boards alike with none of these in between, the refills could only bring what they brought.</summary>
+    public int unforcedSpawns;
+
     public void InitData() => (spawnerList, spawnTableList, forcedSpawnQueueList) =
         ([.. Contance.LIST_OBJECT_18], [.. Contance.LIST_SPAWNTABLE], [.. Contance.LIST_FORCEDSPAWNQUEUE]);
 
@@ -16,12 +20,25 @@ public sealed class TileManagerMatch3
         var queue = own?.listForcedSpawn.Count > 0 ? own.listForcedSpawn : forcedSpawnQueueList;
         if (queue is [var next, ..])
         {
+            unforcedSpawns++;
             queue.RemoveAt(0);
             return GetTileDataByPQueue(next);
         }
         var colors = own?.listColor.Count > 0 ? own.listColor : Contance.LIST_COLOR;
         var table = own != null && own.listSpawnTable.Count + own.listColor.Count > 0 ? own.listSpawnTable : spawnTableList;
+        if (table.Count > 0 || !IsOneFruit(colors))
+            unforcedSpawns++;
         return GetTileDataBySpawnTable(table.Count > 0 ? Dice.Pick(table) : null, colors);
+    }
+
+    /// <summary>Whether the colours can only ever give a fruit of one colour.</summary>
+    static bool IsOneFruit(List<P_Color> colors)
+    {
+        string? only = null;
+        foreach (var (color, weight) in colors)
+            if (weight != 0 && (only ??= color) != color)
+                return false;
+        return only != null && TileData.Fruit(only.Trim()) != null;
     }
 
     /// <summary>The spawner's own record, if the level gives it one.</summary>

@@ -1,6 +1,6 @@
 namespace Zestoria.Tests;
 
-public class SoakTests
+public sealed class SoakTests
 {
     [Theory]
     [InlineData(BoardKind.Holes)]
@@ -8,4 +8,21 @@ public class SoakTests
     [InlineData(BoardKind.Damaged)]
     public void Random_boards_are_played_to_their_end(BoardKind kind) => Assert.All(Enumerable.Range(1, 25), seed =>
         Assert.Equal("", new Playthrough(50, PlayerKind.Restless, seed) { File = RandomLevel.Make(kind, seed) }.Run().Trouble));
+}
+
+public sealed class CascadeStopTests
+{
+    /// <summary>Plays whose chains of cascades repeated their boards by chance, as spawners that drop mostly bees make them
+    /// do, and ended all the same.</summary>
+    [Theory]
+    [InlineData(81, 36)]
+    [InlineData(41, 11412)]
+    public void A_chain_that_would_end_runs_to_its_end_and_leaves_no_match_at_rest(int level, int seed)
+    {
+        var stopped = new Playthrough(level, PlayerKind.Restless, seed).Run();
+        var unstopped = new Playthrough(level, PlayerKind.Restless, seed) { StopsEndlessCascades = false }.Run();
+
+        Assert.Equal("", stopped.Trouble);
+        Assert.Equal(unstopped, stopped);
+    }
 }

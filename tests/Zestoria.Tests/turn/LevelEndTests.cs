@@ -69,17 +69,22 @@ public sealed class LevelEndTests : BoardTest
     }
 
     [Theory]
-    [InlineData(Board, "yellow", 3, 1)]
-    [InlineData("rrrrrrrrr/rrrrrrrrr/rrrrrrrrr/rrrrrrrrr/rrrrrrrrr/rrrrrrrrr/rrrrrrrrr/rrrrrrrrr", "red", 150, 15)]
+    [InlineData(Board, "yellow", 3, 1, false)]
+    [InlineData("rrrrrrrrr/rrrrrrrrr/rrrrrrrrr/rrrrrrrrr/rrrrrrrrr/rrrrrrrrr/rrrrrrrrr/rrrrrrrrr", "red", 150, 15, false)]
+    [InlineData("r......../r......../.r......./.........", "red", 3, 1, true)]
     public void On_a_board_that_refills_in_one_colour_a_turn_and_the_celebration_end_in_a_bounded_time(
-        string board, string goal, int wanted, int movesLeft)
+        string board, string goal, int wanted, int movesLeft, bool isOneSpawner)
     {
+        const string Tops = "*********/........./........./.........";
         Play(new DrawnLevel(board)
         {
             Moves = movesLeft + 2,
             Goals = [(goal, wanted)],
-            Edit = Headless.BoardEdits.Set("colors", """{"red": 1}"""),
-        }).Swap(GameDriver.WinningSwap);
+            // All the spawners drop red, or the first column's alone while the others drop every colour.
+            Edit = isOneSpawner
+                ? Headless.BoardEdits.Openings(Tops) + Headless.BoardEdits.Openings("*/././.", """{"colors": {"red": 1}}""")
+                : Headless.BoardEdits.Set("colors", """{"red": 1}"""),
+        }).Swap(isOneSpawner ? "1,1 to 0,1" : GameDriver.WinningSwap);
         game.RunUntil(() => Level.Map.isProcessing);
         Assert.InRange(game.RunUntil(() => Flow.IsAtRest, limit: 30), 0, 10);
 

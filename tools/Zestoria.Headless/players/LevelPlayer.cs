@@ -23,9 +23,14 @@ public sealed class LevelPlayer(GameDriver game, PlayerKind kind, Random random)
     static bool AreCustomersIn => Level.Flow.loadModeGame.listGoalCurrent.TrueForAll(customer => customer.actived);
 
     /// <summary>Starts the game, enters the level and plays it.</summary>
-    public Outcome Play(int level, int? trialMoves = null)
+    /// <param name="arrange">Sets up the game once it has started, before the level is entered.</param>
+    public Outcome Play(int level, int? trialMoves = null, Action? arrange = null)
     {
-        game.Launch(() => Array.ForEach(Boosters, stock => stock.Set(IsRestless ? 2 : 0)));
+        game.Launch(() =>
+        {
+            Array.ForEach(Boosters, stock => stock.Set(IsRestless ? 2 : 0));
+            arrange?.Invoke();
+        });
         Contance.NUMBER_LEVEL = level;
         Scenes.Load(GameConstants.GAMEPLAY_SCENE_NAME);
         game.Step();
@@ -42,9 +47,9 @@ public sealed class LevelPlayer(GameDriver game, PlayerKind kind, Random random)
         while (IsInLevel && swaps < MostSwaps)
         {
             if (Contance.GAME_WIN && (stopsAtWin || (Level.Flow.IsOver && IsOpen<KitWinPopup>())))
-                return new(Ending.Won, Contance.SCORE, swaps);
+                return Audited(new(Ending.Won, Contance.SCORE, swaps));
             if (Contance.GAME_LOSE && IsOpen<LosePopup>())
-                break;
+                return Audited(new(Ending.Lost, Contance.SCORE, swaps));
             if (IsRestless)
                 game.FrameSeconds = random.Next(40) == 0 ? 0.1f : 1f / random.Next(20, 145);
             Act();
@@ -57,6 +62,10 @@ public sealed class LevelPlayer(GameDriver game, PlayerKind kind, Random random)
         }
         return new(Ending.Lost, Contance.SCORE, swaps);
     }
+
+    /// <summary>The restless player checks the board it leaves at rest, as it does before each of its turns.</summary>
+    Outcome Audited(Outcome outcome) =>
+        IsRestless && Level.Flow.IsAtRest && BoardAudit.Fault() is { } fault ? throw new GameFaultException(fault) : outcome;
 
     static bool IsOpen<T>() where T : Component => PopupGame.instance.canvas.GetInChildren<T>() != null;
 

@@ -17,6 +17,9 @@ public sealed record Playthrough(int Number, PlayerKind Player, int Seed) : IPla
     /// <summary>Plays with this many moves and stops at the win, to find how many a level takes.</summary>
     public int? TrialMoves { get; init; }
 
+    /// <summary>Whether the game stops a chain of cascades that would never end.</summary>
+    public bool StopsEndlessCascades { get; init; } = true;
+
     public Outcome Run()
     {
         using var game = new GameDriver(Seed);
@@ -24,7 +27,8 @@ public sealed record Playthrough(int Number, PlayerKind Player, int Seed) : IPla
             game.Files[MapBuilding.FileOf(Number)] = File;
         try
         {
-            return new LevelPlayer(game, Player, new Random(Seed)).Play(Number, TrialMoves);
+            return new LevelPlayer(game, Player, new Random(Seed))
+                .Play(Number, TrialMoves, () => GamePlayController.stopsEndlessCascades = StopsEndlessCascades);
         }
         catch (TimeoutException stuck)
         {

@@ -15,9 +15,13 @@ static class SoakCommand
             AllowMultipleArgumentsPerToken = true,
         };
         var random = new Option<BoardKind?>("--random") { Description = "Plays boards of this kind, one for each seed." };
+        var compare = new Option<bool>("--compare-cascade-stop")
+        {
+            Description = "Plays each seed again without the stop of endless cascades, and lists every play that ends otherwise.",
+        };
         var command = new Command("soak", "Plays levels to their end and reports hangs and errors.")
         {
-            options.Levels, files.AcceptExistingOnly(), random, options.Plays, options.Seed,
+            options.Levels, files.AcceptExistingOnly(), random, options.Plays, options.Seed, compare,
         };
         command.SetAction(given => Run(
             given.GetValue(random) is { } kind
@@ -25,24 +29,47 @@ static class SoakCommand
             : given.GetValue(files) is [_, ..] named
                 ? [.. named.Select(file => new Source($"--file {file}", StandInLevel, _ => File.ReadAllText(file.FullName)))]
             : [.. given.GetRequiredValue(options.Levels).Select(level => new Source($"--levels {level}", level, _ => null))],
-            (int)given.GetValue(options.Plays), given.GetValue(options.Seed)));
+            (int)given.GetValue(options.Plays), given.GetValue(options.Seed), given.GetValue(compare)));
         return command;
     }
 
-    static int Run(Source[] sources, int playsEach, int seed)
+    static int Run(Source[] sources, int playsEach, int seed, bool compares)
     {
         int count = playsEach * sources.Length;
         Source SourceOf(int play) => sources[play % sources.Length];
-        var outcomes = Workers.Play([.. Enumerable.Range(0, count).Select(i =>
-            new Playthrough(SourceOf(i).Level, PlayerKind.Restless, seed + i) { File = SourceOf(i).Text(seed + i) })]);
+        string Replay(int play) => $"tools/playtest soak {SourceOf(play).Argument} --plays 1 --seed {seed + play}";
+        Playthrough PlayOf(int i) =>
+            new(SourceOf(i).Level, PlayerKind.Restless, seed + i) { File = SourceOf(i).Text(seed + i) };
+        var plays = Enumerable.Range(0, count).Select(PlayOf).ToList();
+        var outcomes = Workers.Play([.. plays, .. compares ? plays.Select(play => play with { StopsEndlessCascades = false }) : []]);
         foreach (var (i, outcome) in outcomes.Index().Where(play => play.Item.Ending > Ending.Lost))
-            Console.WriteLine(
-                $"{outcome.Ending}: {outcome.Trouble}\n  tools/playtest soak {SourceOf(i).Argument} --plays 1 --seed {seed + i}");
+            Console.WriteLine($"{outcome.Ending}: {outcome.Trouble}\n  {Replay(i % count)}"
+                + (i >= count ? " (without the stop of endless cascades)" : ""));
 
         int Count(Ending ending) => outcomes.Count(outcome => outcome.Ending == ending);
-        Console.WriteLine($"plays={count} won={Count(Ending.Won)} lost={Count(Ending.Lost)} "
+        int differing = compares ? Compare(sources, outcomes[..count], outcomes[count..], Replay) : 0;
+        Console.WriteLine($"plays={outcomes.Length} won={Count(Ending.Won)} lost={Count(Ending.Lost)} "
             + $"stuck={Count(Ending.Stuck)} errors={Count(Ending.Error)}");
-        return Count(Ending.Stuck) + Count(Ending.Error) == 0 ? 0 : 1;
+        return Count(Ending.Stuck) + Count(Ending.Error) + differing == 0 ? 0 : 1;
+    }
+
+    /// <summary>Prints, source by source, the plays with the stop and without it, and each play whose ending, score or swaps
+    /// differ between the two; answers how many do.</summary>
+    static int Compare(Source[] sources, Outcome[] stopped, Outcome[] unstopped, Func<int, string> replay)
+    {
+        var differing = Enumerable.Range(0, stopped.Length)
+            .Where(i => (stopped[i].Ending, stopped[i].Score, stopped[i].Swaps) != (unstopped[i].Ending, unstopped[i].Score, unstopped[i].Swaps))
+            .ToHashSet();
+        foreach (int i in differing)
+            Console.WriteLine($"differs: {stopped[i].Ending} {stopped[i].Score} with the stop, "
+                + $"{unstopped[i].Ending} {unstopped[i].Score} without it\n  {replay(i)}");
+        string Tally(Outcome[] outcomes, int source) =>
+            $"won={Enumerable.Range(0, outcomes.Length).Count(i => i % sources.Length == source && outcomes[i].Ending == Ending.Won)}";
+        for (int source = 0; source < sources.Length; source++)
+            Console.WriteLine($"{sources[source].Argument}: with the stop {Tally(stopped, source)}, "
+                + $"without it {Tally(unstopped, source)}, differing={differing.Count(i => i % sources.Length == source)}");
+        Console.WriteLine($"differing={differing.Count}");
+        return differing.Count;
     }
 
     sealed record Source(string Argument, int Level, Func<int, string?> Text);

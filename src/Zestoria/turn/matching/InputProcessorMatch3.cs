@@ -7,6 +7,9 @@ namespace Zestoria;
 public interface IGameInputProcessor
 {
     bool ProcessInput(List<Grid> grids, ProcessType processType);
+
+    /// <summary>Whether a look for cascades would find a match on one of the cells now. It changes nothing.</summary>
+    bool HasMatchAmong(List<Grid> grids);
 }
 
 /// <summary>Finds the match at a cell, chooses the piece that becomes its special (the anchor), and clears the rest.</summary>
@@ -54,12 +57,21 @@ public sealed partial class InputProcessorMatch3(MapController mapController) : 
         return matched;
     }
 
-    bool ActiveMatchProcessAt(Grid grid, bool swapGem, Grid.Direction swapDirection)
+    public bool HasMatchAmong(List<Grid> grids) => grids.Exists(grid => IsMatchAt(grid, false, boundCheckTempList, out _));
+
+    /// <summary>Fills <paramref name="cells"/> as <see cref="FindMatchInfoAt"/> does, if the cell's piece may match now.</summary>
+    bool IsMatchAt(Grid grid, bool swapGem, List<Grid> cells, out MatchShape shape)
     {
+        shape = default;
         if (grid.GetTile() is not { isOnClearingProcess: false, isTransforming: false } tile || (tile.isMoving && !swapGem))
             return false;
-        var shape = FindMatchInfoAt(grid, matchedList);
-        if (!shape.hitMatch2x2 && shape.lengthCount < MATCH3_MIN - 1)
+        shape = FindMatchInfoAt(grid, cells);
+        return shape.hitMatch2x2 || shape.lengthCount >= MATCH3_MIN - 1;
+    }
+
+    bool ActiveMatchProcessAt(Grid grid, bool swapGem, Grid.Direction swapDirection)
+    {
+        if (!IsMatchAt(grid, swapGem, matchedList, out var shape))
             return false;
         mapController.tileSpawner.MarkMatch();
         matchedList.Add(grid);
