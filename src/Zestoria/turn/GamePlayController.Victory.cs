@@ -7,9 +7,6 @@ public sealed partial class GamePlayController
 {
     const int Bursts = 15;
 
-    /// <summary>Each pass can leave new specials, and on an odd board one that firing does not remove.</summary>
-    const int MostFiringPasses = 8;
-
     static readonly Grid.Direction[] MagicPartners = [BOTTOM_LEFT, BOTTOM, RIGHT, TOP];
 
     public SceneObject scoreRibbon = null!, textWin = null!;
@@ -69,15 +66,18 @@ public sealed partial class GamePlayController
     IEnumerable<Wait> AutoEatSpecial()
     {
         GameManager.gameState = GameState.AUTOEAT;
-        // A board that cascades for ever makes new specials for ever too.
+        // Each pass can leave new specials, so passes follow one another while there are any, unless one that began on a
+        // board at rest scored nothing: it found only specials that firing can't remove. A board that cascades for ever
+        // makes new specials for ever too.
         hasEndlessCascades = false;
-        for (int pass = 0; (pass < MostFiringPasses || !stopsEndlessCascades) && !hasEndlessCascades
-            && (!IsAtRest || HasSpecials()); pass++)
+        for (bool isFutile = false; (!isFutile || !stopsEndlessCascades) && !hasEndlessCascades && (!IsAtRest || HasSpecials());)
         {
+            var (score, wasAtRest) = (Contance.SCORE, IsAtRest);
             foreach (var wait in FireSpecials())
                 yield return wait;
             yield return Wait.Until(() => IsAtRest);
             yield return Wait.Seconds(DecisionDelay);
+            isFutile = wasAtRest && Contance.SCORE == score;
         }
         SetExecutionDelay(0.5f);
         mapController.HideHelp();

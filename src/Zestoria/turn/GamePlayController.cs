@@ -19,8 +19,8 @@ public sealed partial class GamePlayController : Component
     /// <summary>Nor does a phase look for more once its cascades have run this much game time with no such refill.</summary>
     const float MostCascadeSeconds = 20;
 
-    /// <summary>Whether endless chains of cascades, and the celebration's firing after a few passes, are stopped. The soak
-    /// turns it off to show that nothing else is cut.</summary>
+    /// <summary>Whether endless chains of cascades, and the celebration's firing after a pass that scored nothing, are
+    /// stopped. The soak turns it off to show that nothing else is cut.</summary>
     public static bool stopsEndlessCascades = true;
 
     public static GamePlayController gamePlayController = null!;

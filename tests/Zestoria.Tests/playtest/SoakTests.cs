@@ -13,10 +13,11 @@ public sealed class SoakTests
 public sealed class CascadeStopTests
 {
     /// <summary>Plays whose chains of cascades repeated their boards by chance, as spawners that drop mostly bees make them
-    /// do, and ended all the same.</summary>
+    /// do, and ended all the same; and one whose celebration fires for many passes.</summary>
     [Theory]
     [InlineData(81, 36)]
     [InlineData(41, 11412)]
+    [InlineData(12, 9112)]
     public void A_chain_that_would_end_runs_to_its_end_and_leaves_no_match_at_rest(int level, int seed)
     {
         var stopped = new Playthrough(level, PlayerKind.Restless, seed).Run();
