@@ -18,8 +18,8 @@ static class RequestLimits
     const int ReadsPerUpload = 10;
 
     /// <summary>
-    /// The buckets are filled ten times a second, and a fill beyond a bucket's size is lost: so a bucket holds at least
-    /// two fills, or a higher rate than its burst ten times a second would be cut down to that.
+    /// The buckets are filled ten times a second, and what a fill brings beyond a bucket's size is lost. So a bucket holds
+    /// at least two fills, or any rate above ten bursts a second would be cut down to that.
     /// </summary>
     static readonly TimeSpan FillsAtLeastEvery = TimeSpan.FromSeconds(0.2);
 
