@@ -12,10 +12,12 @@ static class GameLevels
     /// <summary>The highest level: the option's, or else the level list's.</summary>
     public static int Last(string? option) => option != null ? Positive("levels", option) : FromList();
 
-    public static int Positive(string option, string text) =>
-        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int number) && number > 0
+    public static int Positive(string option, string text, int most = int.MaxValue) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int number) && number > 0 && number <= most
             ? number
-            : throw new FormatException($"--{option} must be a whole number of at least 1, not \"{text}\".");
+            : throw new FormatException(most == int.MaxValue
+                ? $"--{option} must be a whole number of at least 1, not \"{text}\"."
+                : $"--{option} must be a whole number from 1 to {most}, not \"{text}\".");
 
     static int FromList()
     {

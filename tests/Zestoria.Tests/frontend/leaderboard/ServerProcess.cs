@@ -12,7 +12,7 @@ public sealed class ServerProcess : IDisposable
     static int lastClient = 1;
 
     readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("zestoria-scores-");
-    readonly string[] options;
+    readonly string[] options, wrapper;
     Process? process;
 
     public ServerProcess()
@@ -20,14 +20,29 @@ public sealed class ServerProcess : IDisposable
     {
     }
 
-    ServerProcess(string[] options)
+    /// <param name="wrapper">The command that the server is started under, such as a lower file limit.</param>
+    /// <param name="started">False for a server that is only started by <see cref="StartRefused"/>.</param>
+    ServerProcess(string[] options, string[]? wrapper = null, string url = "http://127.0.0.1:0", bool started = true)
     {
-        this.options = options;
-        process = Start();
+        (this.options, this.wrapper, Url) = (options, wrapper ?? [], url);
+        if (started)
+            process = Start();
         Client = NewClient(host: 1);
     }
 
-    public string Url { get; private set; } = "http://127.0.0.1:0";
+    public string Url { get; private set; }
+
+    /// <summary>The running server's process id.</summary>
+    public int Id => process!.Id;
+
+    public bool IsRunning => process is { HasExited: false };
+
+    /// <summary>The files that the server holds open, its connections among them.</summary>
+    public int OpenFiles => Directory.GetFileSystemEntries($"/proc/{Id}/fd").Length;
+
+    /// <summary>The most memory that the server has held, in megabytes.</summary>
+    public double PeakMegabytes => File.ReadLines($"/proc/{Id}/status").Where(line => line.StartsWith("VmHWM:"))
+        .Select(line => double.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1]) / 1024).Single();
 
     /// <summary>Speaks from 127.0.0.1, as the game does.</summary>
     public HttpClient Client { get; }
@@ -40,11 +55,24 @@ public sealed class ServerProcess : IDisposable
     /// <param name="options">Given to the server after its address and folder.</param>
     public static ServerProcess With(params string[] options) => new(options);
 
+    /// <summary>A server started under another command, at an address of its own.</summary>
+    public static ServerProcess Under(string[] wrapper, string url = "http://127.0.0.1:0", params string[] options) =>
+        new(options, wrapper, url);
+
+    /// <summary>A server that is not yet started, for a start that must be refused.</summary>
+    public static ServerProcess Stopped(params string[] options) => new(options, started: false);
+
     /// <summary>
     /// A client that speaks from a loopback address of its own (127.0.0.2, 127.0.0.3 and so on), and so has a request
     /// budget of its own.
     /// </summary>
     public HttpClient NewClient() => NewClient(Interlocked.Increment(ref lastClient));
+
+    /// <summary>A loopback address that no client has spoken from yet.</summary>
+    public static IPAddress NewAddress() => Loopback(Interlocked.Increment(ref lastClient));
+
+    /// <summary>A client that makes its own sockets, as the server's network namespace may ask.</summary>
+    public HttpClient NewClient(Func<Socket> socket) => NewClient(() => (socket(), null));
 
     /// <summary>Kills the server and starts it again at the same address.</summary>
     public void Restart()
@@ -104,28 +132,34 @@ public sealed class ServerProcess : IDisposable
     {
         var output = new DirectoryInfo(AppContext.BaseDirectory);
         string program = Path.Combine(output.FullName, "../../Zestoria.Leaderboard", output.Name, "Zestoria.Leaderboard.dll");
-        string[] arguments = [program, "--urls", Url, "--data-dir", folder.FullName, .. options];
-        return new("dotnet", arguments) { RedirectStandardOutput = true, RedirectStandardError = redirectErrors };
+        string[] arguments = [.. wrapper, "dotnet", program, "--urls", Url, "--data-dir", folder.FullName, .. options];
+        return new(arguments[0], arguments[1..]) { RedirectStandardOutput = true, RedirectStandardError = redirectErrors };
     }
 
-    HttpClient NewClient(int host)
+    static IPAddress Loopback(int host) => new([127, 0, (byte)(host >> 8), (byte)host]);
+
+    HttpClient NewClient(int host) => NewClient(() =>
+        (new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp), new IPEndPoint(Loopback(host), 0)));
+
+    /// <param name="socket">A new socket, and the address to bind it to, if it isn't bound yet.</param>
+    HttpClient NewClient(Func<(Socket Socket, IPEndPoint? Local)> socket)
     {
-        var local = new IPAddress([127, 0, (byte)(host >> 8), (byte)host]);
         var handler = new SocketsHttpHandler
         {
             UseProxy = false,
             ConnectCallback = async (connection, cancel) =>
             {
-                var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+                var (made, local) = socket();
                 try
                 {
-                    socket.Bind(new IPEndPoint(local, 0));
-                    await socket.ConnectAsync(connection.DnsEndPoint, cancel);
-                    return new NetworkStream(socket, ownsSocket: true);
+                    if (local != null)
+                        made.Bind(local);
+                    await made.ConnectAsync(connection.DnsEndPoint, cancel);
+                    return new NetworkStream(made, ownsSocket: true);
                 }
                 catch
                 {
-                    socket.Dispose();
+                    made.Dispose();
                     throw;
                 }
             },

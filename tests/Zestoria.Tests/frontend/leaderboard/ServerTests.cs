@@ -59,6 +59,20 @@ public sealed class ServerTests(ServerProcess server) : IClassFixture<ServerProc
     [InlineData("Name_2", "Ann\u2028Score 9000")]
     [InlineData("Name_2", "Ann\u2029")]
     [InlineData("ID_2", "7\u200D")]
+    [InlineData("Name_2", "\u3164")]
+    [InlineData("Name_2", "Alice\u115F\u1160")]
+    [InlineData("Name_2", "Alice\uFE0F")]
+    [InlineData("Name_2", "Alice\U000E0100")]
+    [InlineData("Name_2", "Alice\u00AD")]
+    [InlineData("Name_2", "Ann\uE000")]
+    [InlineData("Name_2", "Ann\U000F0000")]
+    [InlineData("Name_2", "Ann\u0378")]
+    [InlineData("Name_2", "Ann\uFDD0")]
+    [InlineData("Name_2", "Ann\U0001FFFE")]
+    [InlineData("ID_2", "7\uFFA0")]
+    [InlineData("Name_2", "   ")]
+    [InlineData("Name_2", "\u3000.!")]
+    [InlineData("Name_2", "\u0301\u0301")]
     [InlineData("Name_2", "a", 65)]
     [InlineData("Padding", "a", 20_000, HttpStatusCode.RequestEntityTooLarge)]
     public async Task A_bad_upload_is_refused_in_one_line_and_changes_nothing(
@@ -81,11 +95,16 @@ public sealed class ServerTests(ServerProcess server) : IClassFixture<ServerProc
     [InlineData("Referer", "http://scores.example/post.html", HttpStatusCode.Forbidden)]
     [InlineData("Referer", "http://127.0.0.1@scores.example/", HttpStatusCode.Forbidden)]
     [InlineData("Referer", "not an address", HttpStatusCode.Forbidden)]
-    [InlineData("Origin", "http://127.0.0.1:8080", HttpStatusCode.OK)]
-    [InlineData("Referer", "http://127.0.0.1/scores", HttpStatusCode.OK)]
-    public async Task Only_a_page_of_the_servers_own_host_may_upload_and_any_may_read(
+    [InlineData("Origin", "http://127.0.0.1:8080", HttpStatusCode.Forbidden)]
+    [InlineData("Referer", "http://127.0.0.1/scores", HttpStatusCode.Forbidden)]
+    [InlineData("Origin", "https://127.0.0.1:{port}", HttpStatusCode.Forbidden)]
+    [InlineData("Origin", "http://localhost:{port}", HttpStatusCode.Forbidden)]
+    [InlineData("Origin", "http://127.0.0.1:{port}", HttpStatusCode.OK)]
+    [InlineData("Referer", "http://127.0.0.1:{port}/scores", HttpStatusCode.OK)]
+    public async Task Only_a_page_of_the_servers_own_site_may_upload_and_any_may_read(
         string header, string page, HttpStatusCode status)
     {
+        page = page.Replace("{port}", $"{new Uri(server.Url).Port}");
         var upload = new HttpRequestMessage(HttpMethod.Post, Insert)
         {
             Content = new FormUrlEncodedContent(ScoreProtocol.Form(4, [new(page, 900, "Ann")])),
@@ -101,6 +120,35 @@ public sealed class ServerTests(ServerProcess server) : IClassFixture<ServerProc
         read.Headers.TryAddWithoutValidation(header, page);
         string table = await (await client.SendAsync(read)).EnsureSuccessStatusCode().Content.ReadAsStringAsync();
         Assert.Equal(status == HttpStatusCode.OK, table.Contains($"ID_1:{page}|") || table.Contains($"ID_2:{page}|"));
+    }
+
+    [Theory]
+    [InlineData("rebind.pages.example:{port}", "http://rebind.pages.example:{port}", HttpStatusCode.BadRequest)]
+    [InlineData("rebind.pages.example", null, HttpStatusCode.BadRequest)]
+    [InlineData("127.0.0.2:{port}", "http://127.0.0.2:{port}", HttpStatusCode.BadRequest)]
+    [InlineData("[::1]:{port}", null, HttpStatusCode.BadRequest)]
+    [InlineData("localhost:{port}", "http://localhost:{port}", HttpStatusCode.OK)]
+    [InlineData("LOCALHOST.:{port}", null, HttpStatusCode.OK)]
+    [InlineData("127.0.0.1:{port}", null, HttpStatusCode.OK)]
+    public async Task Only_the_names_that_the_server_is_known_by_are_answered(string host, string? origin,
+        HttpStatusCode status)
+    {
+        string port = $"{new Uri(server.Url).Port}";
+        var upload = new HttpRequestMessage(HttpMethod.Post, Insert)
+        {
+            Content = new FormUrlEncodedContent(ScoreProtocol.Form(6, [new(host, 900, "Ann")])),
+        };
+        var read = new HttpRequestMessage(HttpMethod.Get, "LeaderboardMellowfizz/Leaderboard.php?number=6");
+        foreach (var request in new[] { upload, read })
+        {
+            request.Headers.Host = host.Replace("{port}", port);
+            if (origin != null)
+                request.Headers.TryAddWithoutValidation("Origin", origin.Replace("{port}", port));
+        }
+
+        foreach (var answer in new[] { await client.SendAsync(upload), await client.SendAsync(read) })
+            await AssertRefused(status, answer);
+        Assert.Equal(status == HttpStatusCode.OK, (await Read(6)).Contains($"{host}|"));
     }
 
     [Fact]
@@ -156,9 +204,10 @@ public sealed class ServerTests(ServerProcess server) : IClassFixture<ServerProc
         (await from.PostAsync(path, new FormUrlEncodedContent(ScoreProtocol.Form(level, rows)))).EnsureSuccessStatusCode();
 
     /// <summary>A refusal says why in one line.</summary>
-    static async Task AssertRefused(HttpStatusCode status, HttpResponseMessage answer)
+    internal static async Task AssertRefused(HttpStatusCode status, HttpResponseMessage answer)
     {
         Assert.Equal(status, answer.StatusCode);
-        Assert.Matches(@"\A.+\z", await answer.Content.ReadAsStringAsync());
+        if (status != HttpStatusCode.OK)
+            Assert.Matches(@"\A.+\z", await answer.Content.ReadAsStringAsync());
     }
 }
