@@ -32,13 +32,18 @@ public sealed class TileManagerMatch3
     }
 
     /// <summary>Whether the colours can only ever give a fruit of one colour.</summary>
-    static bool IsOneFruit(List<P_Color> colors)
+    static bool IsOneFruit(List<P_Color> colors) => BitOperations.IsPow2(ColorsDrawnFrom(colors, redraws: true));
+
+    /// <summary>The colours that a fruit drawn from these can take, one bit each: a name outside the six is drawn again
+    /// from the level's colours, and blue stands in for one that never comes.</summary>
+    static int ColorsDrawnFrom(List<P_Color> colors, bool redraws)
     {
-        string? only = null;
-        foreach (var (color, weight) in colors)
-            if (weight != 0 && (only ??= color) != color)
-                return false;
-        return only != null && TileData.Fruit(only.Trim()) != null;
+        int drawn = 0;
+        foreach (var (name, weight) in colors)
+            if (weight != 0)
+                drawn |= TileData.Fruit(name.Trim()) is { } fruit ? 1 << (int)fruit
+                    : redraws ? ColorsDrawnFrom(Contance.LIST_COLOR, redraws: false) : 1 << (int)TileColor.blue;
+        return drawn == 0 ? 1 << (int)TileColor.blue : drawn;
     }
 
     /// <summary>The spawner's own record, if the level gives it one.</summary>
