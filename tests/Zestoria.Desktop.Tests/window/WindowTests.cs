@@ -79,10 +79,14 @@ public sealed class WindowTests : IDisposable
         Assert.Contains("no sound device", game.Log);
     }
 
+    /// <param name="errorOutput">What the error output is made, as a launcher may leave it: closed, or full.</param>
     [Theory]
-    [InlineData(nameof(Spoiling.Pipe), "starts afresh")]
-    [InlineData(nameof(Spoiling.LinkToZeros), "went back to its last good copy")]
-    public void A_save_that_cannot_be_read_is_set_aside_and_the_window_and_the_desktop_say_so(string damage, string told)
+    [InlineData(nameof(Spoiling.Pipe), "starts afresh", "")]
+    [InlineData(nameof(Spoiling.LinkToZeros), "went back to its last good copy", "")]
+    [InlineData(nameof(Spoiling.Pipe), "starts afresh", "2>&-")]
+    [InlineData(nameof(Spoiling.LinkToZeros), "went back to its last good copy", "2>/dev/full")]
+    public void A_save_that_cannot_be_read_is_set_aside_and_the_window_and_the_desktop_say_so(string damage, string told,
+        string errorOutput)
     {
         using var programs = new StandIns();
         programs.Install("notify-send");
@@ -93,7 +97,11 @@ public sealed class WindowTests : IDisposable
             File.Delete(Path.Combine(prepared.Folder, "preferences.last-good.json"));
         prepared.Spoil("preferences.json", damage);
 
-        using var game = new WindowedGame(display, prepared.Folder, start => start.Environment["PATH"] = programs.SearchPath);
+        using var game = new WindowedGame(display, prepared.Folder, start =>
+        {
+            start.Environment["PATH"] = programs.SearchPath;
+            Redirect(start, errorOutput);
+        });
         game.WaitForScene(HOME_SCENE_NAME);
         game.WaitForLog($"Shown to the player: Your saved progress could not be read");
         Assert.Contains(programs.Arguments(), line => line.Contains(told));
@@ -117,6 +125,19 @@ public sealed class WindowTests : IDisposable
         Assert.Empty(next.ReadNotices());
     }
 
+    /// <summary>Runs the game through a shell that gives its error output this redirection.</summary>
+    internal static void Redirect(ProcessStartInfo start, string errorOutput) =>
+        Prefix(start, "/bin/sh", "-c", $"exec \"$@\" {errorOutput}", "sh");
+
+    internal static void Prefix(ProcessStartInfo start, params string[] words)
+    {
+        string[] command = [start.FileName, .. start.ArgumentList];
+        start.FileName = words[0];
+        start.ArgumentList.Clear();
+        foreach (string word in words[1..].Concat(command))
+            start.ArgumentList.Add(word);
+    }
+
     WindowedGame AtHome()
     {
         var game = new WindowedGame(display);
@@ -124,13 +145,13 @@ public sealed class WindowTests : IDisposable
         return game;
     }
 
-    static Vector2 PlayButton()
+    internal static Vector2 PlayButton()
     {
         using var headless = new GameDriver().Launch();
         return headless.FindButton("Play")!.Position.Flat();
     }
 
-    static Vector2 NoticeButton()
+    internal static Vector2 NoticeButton()
     {
         using var headless = new GameDriver();
         headless.Spoil("preferences.json", "");
