@@ -134,10 +134,18 @@ public sealed class DataFolder : IDisposable
     public void Dispose() => claim?.Dispose();
 
     /// <summary>Tells the player, outside the game and on screen.</summary>
+    /// <remarks>A warning that can't be written outside, as on an error output that is closed, is dropped.</remarks>
     internal void Tell(string message)
     {
         notices.Enqueue(message);
-        warn(message);
+        try
+        {
+            warn(message);
+        }
+        catch (Exception exception) when (IsFileTrouble(exception))
+        {
+            EngineLog.Info($"Not told outside the game ({exception.Message}): {message}");
+        }
     }
 
     /// <summary>Tells the player that saved progress was set aside, and what the game goes on from.</summary>

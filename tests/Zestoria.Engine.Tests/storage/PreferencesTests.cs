@@ -137,6 +137,26 @@ public class PreferencesTests : EngineTest
         Assert.True(await Store(2));
     }
 
+    [Fact]
+    public async Task With_the_error_output_closed_a_failed_save_is_shown_on_screen_and_never_thrown_again()
+    {
+        host.Platform.IsErrorOutputClosed = true;
+        string away = host.Folder + ".away";
+        Directory.Move(host.Folder, away);
+        File.WriteAllText(host.Folder, "");
+
+        Assert.False(await Store(1));
+        var again = Preferences.Save();
+        host.Step();
+        Assert.False(await again);
+        Assert.True(Runtime.Data.TryTakeNotice(out string shown));
+        Assert.Contains("can't be saved", shown);
+        host.Quit();
+
+        File.Delete(host.Folder);
+        Directory.Move(away, host.Folder);
+    }
+
     [Theory]
     [InlineData("preferences.json.new", nameof(Spoiling.Folder), "preferences.json.unreadable-1.new")]
     [InlineData("preferences.json.new", nameof(Spoiling.Pipe), "preferences.json.unreadable-1.new")]
