@@ -230,6 +230,7 @@ public sealed class DataFolder : IDisposable
         }
         catch (Exception exception) when (IsFileTrouble(exception))
         {
+            // Another user's file, which no game of this player's can have locked.
         }
     }
 

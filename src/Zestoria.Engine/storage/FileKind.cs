@@ -11,7 +11,6 @@ static partial class FileKind
     // The offsets are those of the kernel's statx record, which is the same on every architecture.
     const int CurrentFolder = -100, TypeAndSize = 0x1 | 0x200, ModeAt = 28, SizeAt = 40, TypeBits = 0xF000, RegularType = 0x8000;
     const int NoSuchFile = 2, NoReader = 6, IsFolder = 21, IsLink = 40;
-    const int ThisHandle = 0x1000;
     const int WriteOnly = 0x1, Create = 0x40, Append = 0x400, NoWait = 0x800, CloseOnRun = 0x80000, EveryoneMayReadAndWrite = 0x1B6;
 
     /// <summary>The kind and length of what the path leads to, following links.</summary>
@@ -56,13 +55,13 @@ static partial class FileKind
                 ? new NotRegularException(path)
                 : new IOException($"{path} can't be opened: {Marshal.GetPInvokeErrorMessage(error)}", error);
         }
-        Span<byte> status = stackalloc byte[256];
-        if (statx((int)handle.DangerousGetHandle(), "", ThisHandle, TypeAndSize, status) != 0 || KindIn(status).Kind != Kind.Regular)
+        // What opened and can't seek is a pipe that something reads, or a device.
+        var stream = new FileStream(handle, FileAccess.Write, bufferSize: 0);
+        if (!stream.CanSeek)
         {
-            handle.Dispose();
+            stream.Dispose();
             throw new NotRegularException(path);
         }
-        var stream = new FileStream(handle, FileAccess.Write, bufferSize: 0);
         stream.Seek(0, SeekOrigin.End);
         return stream;
     }

@@ -107,21 +107,6 @@ public sealed class DataFolderTests : IDisposable
         Assert.DoesNotContain(nameof(LogLevel.Fault), game.Log);
     }
 
-    /// <summary>Clicks through whatever notice comes, and on to the map.</summary>
-    static void GoToTheMapPastNotices(WindowedGame game)
-    {
-        var (ok, play) = (NoticeButton(), PlayButton());
-        game.WaitUntil(() =>
-        {
-            if (game.Scene == LEVEL_SELECT_SCENE_NAME)
-                return true;
-            game.Click(ok);
-            game.Click(play);
-            Thread.Sleep(400);
-            return false;
-        }, "the map, past the notices");
-    }
-
     static (WindowedGame Ended, WindowedGame Other) WaitForOneToEnd(WindowedGame first, WindowedGame second)
     {
         first.WaitUntil(() => first.Process.HasExited || second.Process.HasExited, "one game's end");

@@ -105,17 +105,7 @@ public sealed class WindowTests : IDisposable
         game.WaitForScene(HOME_SCENE_NAME);
         game.WaitForLog($"Shown to the player: Your saved progress could not be read");
         Assert.Contains(programs.Arguments(), line => line.Contains(told));
-        var (ok, play) = (NoticeButton(), PlayButton());
-        // The card takes no press while it springs open, which takes longer while the window is busy starting.
-        game.WaitUntil(() =>
-        {
-            if (game.Scene == LEVEL_SELECT_SCENE_NAME)
-                return true;
-            game.Click(ok);
-            game.Click(play);
-            Thread.Sleep(400);
-            return false;
-        }, "the map, past the notice");
+        GoToTheMapPastNotices(game);
         Assert.DoesNotContain(nameof(LogLevel.Fault), game.Log);
 
         game.Process.Signal("TERM");
@@ -136,6 +126,22 @@ public sealed class WindowTests : IDisposable
         start.ArgumentList.Clear();
         foreach (string word in words[1..].Concat(command))
             start.ArgumentList.Add(word);
+    }
+
+    /// <summary>Clicks through whatever notice comes, and on to the map.</summary>
+    internal static void GoToTheMapPastNotices(WindowedGame game)
+    {
+        var (ok, play) = (NoticeButton(), PlayButton());
+        // The card takes no press while it springs open, which takes longer while the window is busy starting.
+        game.WaitUntil(() =>
+        {
+            if (game.Scene == LEVEL_SELECT_SCENE_NAME)
+                return true;
+            game.Click(ok);
+            game.Click(play);
+            Thread.Sleep(400);
+            return false;
+        }, "the map, past the notices");
     }
 
     WindowedGame AtHome()
