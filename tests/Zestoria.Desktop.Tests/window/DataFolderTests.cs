@@ -107,6 +107,30 @@ public sealed class DataFolderTests : IDisposable
         Assert.DoesNotContain(nameof(LogLevel.Fault), game.Log);
     }
 
+    [FullDiskFact]
+    public void On_a_folder_that_can_not_be_written_with_the_error_output_closed_it_opens_and_ends_in_good_order()
+    {
+        using var disk = FullDisk.MountReadOnly(folder.FullName);
+        using var game = new WindowedGame(display, folder.FullName, start => Redirect(start, "2>&-"));
+
+        // Not even the log can be written, so only the window tells that the game is up.
+        game.WaitUntil(() =>
+        {
+            try
+            {
+                return game.Xdotool("search", "--onlyvisible", "--name", $"^{Game.Title}$").Length > 0;
+            }
+            catch (InvalidOperationException)
+            {
+                return false;
+            }
+        }, "its window");
+        Thread.Sleep(2000);
+        Assert.False(game.Process.HasExited);
+        game.Process.Signal("TERM");
+        Assert.Equal(0, game.WaitForExit());
+    }
+
     static (WindowedGame Ended, WindowedGame Other) WaitForOneToEnd(WindowedGame first, WindowedGame second)
     {
         first.WaitUntil(() => first.Process.HasExited || second.Process.HasExited, "one game's end");

@@ -25,6 +25,13 @@ sealed class FullDisk : IDisposable
         return new(folder);
     }
 
+    /// <summary>A disk on which nothing can be written at all, not even the log.</summary>
+    public static FullDisk MountReadOnly(string folder)
+    {
+        Assert.True(Run("mount", "-t", "tmpfs", "-o", "size=1m,ro", "tmpfs", folder));
+        return new(folder);
+    }
+
     /// <summary>Makes empty files until the disk takes no more.</summary>
     public void Fill()
     {
