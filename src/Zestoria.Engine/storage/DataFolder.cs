@@ -82,7 +82,7 @@ public sealed class DataFolder : IDisposable
     /// "….unreadable-N…" beside it.
     /// </summary>
     /// <returns>The name it now has.</returns>
-    public static string MoveAside(string entry)
+    internal static string MoveAside(string entry)
     {
         string folder = Path.GetDirectoryName(entry)!, name = Path.GetFileName(entry);
         string stem = Path.GetFileNameWithoutExtension(name), extension = Path.GetExtension(name);

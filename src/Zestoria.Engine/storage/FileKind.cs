@@ -84,4 +84,4 @@ static partial class FileKind
 }
 
 /// <summary>Something that is no regular file, or a link, stands where the game keeps one of its files.</summary>
-public sealed class NotRegularException(string path) : IOException($"{Path.GetFileName(path)} is a link or no regular file");
+sealed class NotRegularException(string path) : IOException($"{Path.GetFileName(path)} is a link or no regular file");
