@@ -34,7 +34,7 @@ static class Program
         }
         catch (Exception exception) when (exception is NoDisplayException or FolderInUseException)
         {
-            Console.Error.WriteLine($"{Game.Title}: {exception.Message}");
+            DesktopPlatform.WriteError(exception.Message);
             // A player who started it from a menu sees no console, but may well miss the game that is already open.
             if (exception is FolderInUseException)
                 DesktopPlatform.Notify(Game.Title, exception.Message).Wait(NotificationPatience);

@@ -18,9 +18,11 @@ public static class KillMoments
         ["popup"] = 500,
         ["spin"] = 3000,
         ["lives"] = 1500,
+        ["silver"] = 500,
     };
 
     const int FirstWinCoins = 30, FirstLevelBoosters = 2, LivesAtStart = 3, LivesBeforeSleeps = 1, SpinBalance = 16;
+    const int SilverBalance = 450, BoosterPrice = 300, BoostersBought = 3;
 
     /// <summary>A game time second takes about this many milliseconds in the victim, so that the kills spread over it.</summary>
     const int PacePerFrame = 3;
@@ -51,6 +53,14 @@ public static class KillMoments
                 game.Launch(() => Saved.Lives.Set(LivesBeforeSleeps));
                 Say("ready");
                 return ChangeLives(game);
+            case "silver":
+                game.Launch(() => Saved.ItemCoins.Set(SilverBalance)).PlayLastMove();
+                game.ClickTwice($"Buy{ConstanceName.itemRowBreaker}");
+                game.Run(1);
+                game.ClickTwice("Buy");
+                game.RunUntil(() => Saved.ItemCoins.Value < SilverBalance);
+                Say("ready");
+                break;
         }
         for (var life = Stopwatch.StartNew(); life.Elapsed < TimeSpan.FromMinutes(1);)
             Pace(game);
@@ -114,6 +124,7 @@ public static class KillMoments
         {
             "celebration" or "popup" => CompareWin(int.Parse(said.First(line => line.StartsWith("ready"))[6..])),
             "spin" => CompareSpin(),
+            "silver" => CompareSilver(),
             _ => CompareLives(said),
         };
         // Started again, the game must find the same.
@@ -149,6 +160,14 @@ public static class KillMoments
             return 0;
         return won.Sum() > 0 && won.All(count => count >= 0) ? 1 : -1;
     }
+
+    /// <summary>The boosters bought in the frame before the kill are there, and paid for once.</summary>
+    static int CompareSilver() => (Saved.ItemCoins.Value, Saved.RowBreakers.Value) switch
+    {
+        (SilverBalance - BoosterPrice, BoostersBought) => 0,
+        (var coins, var boosters) when coins < SilverBalance - BoosterPrice || boosters > BoostersBought => 1,
+        _ => -1,
+    };
 
     /// <summary>
     /// Each silent sleep of 25 minutes below the most lives earned two, and after a change the count stored is the one

@@ -44,9 +44,22 @@ sealed class DesktopPlatform(Func<IReadOnlyList<Sprite>, float> prepareArt) : IP
 
     public void Warn(string message)
     {
-        Console.Error.WriteLine($"{Game.Title}: {message}");
+        WriteError(message);
         // A player who started the game from a menu has no console to read.
         ShowNotification(Game.Title, message);
+    }
+
+    /// <summary>Writes a line to the error output, or drops it where that can't be written: closed, or on a full disk.</summary>
+    public static void WriteError(string message)
+    {
+        try
+        {
+            Console.Error.WriteLine($"{Game.Title}: {message}");
+        }
+        catch (Exception exception) when (DataFolder.IsFileTrouble(exception))
+        {
+            EngineLog.Info($"Not written to the error output ({exception.Message}): {message}");
+        }
     }
 
     static string Quoted(string text) => $"'{text.Replace(@"\", @"\\").Replace("'", @"\'")}'";

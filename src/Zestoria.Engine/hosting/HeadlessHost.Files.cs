@@ -3,7 +3,7 @@ using System.Diagnostics;
 namespace Zestoria.Engine;
 
 /// <summary>What no file of the game should ever be, though a damaged disk or a stray command can make it so.</summary>
-public enum Spoiling { Huge, Pipe, LinkToZeros }
+public enum Spoiling { Huge, Pipe, LinkToZeros, Folder }
 
 public partial class HeadlessHost
 {
@@ -11,6 +11,8 @@ public partial class HeadlessHost
     public void Spoil(string name, string how)
     {
         string path = Path.Combine(Folder, name);
+        if (Directory.Exists(path))
+            Directory.Delete(path, recursive: true);
         File.Delete(path);
         if (!Enum.TryParse<Spoiling>(how, out var spoiling))
         {
@@ -29,6 +31,9 @@ public partial class HeadlessHost
                 break;
             case Spoiling.LinkToZeros:
                 File.CreateSymbolicLink(path, "/dev/zero");
+                break;
+            case Spoiling.Folder:
+                Directory.CreateDirectory(Path.Combine(path, "inside"));
                 break;
         }
     }

@@ -27,5 +27,13 @@ public sealed class HeadlessPlatform : TimeProvider, IPlatform
 
     public void ShowNotification(string title, string message) => Notifications.Add((title, message));
 
-    public void Warn(string message) => Warnings.Add(message);
+    /// <summary>Whether a warning finds the error output closed, as some launchers leave it.</summary>
+    public bool IsErrorOutputClosed { get; set; }
+
+    public void Warn(string message)
+    {
+        if (IsErrorOutputClosed)
+            throw new IOException("Bad file descriptor");
+        Warnings.Add(message);
+    }
 }

@@ -3,7 +3,10 @@ using System.Text;
 namespace Zestoria.Engine;
 
 /// <summary>A file of lines that starts afresh at a size limit and keeps one older file, named with ".old".</summary>
-/// <remarks>Lines that can't be written are dropped: neither a log nor a record of events is worth stopping the game.</remarks>
+/// <remarks>
+/// Lines that can't be written are dropped: neither a log nor a record of events is worth stopping the game. They are never
+/// written through a link, which could lead out of the data folder.
+/// </remarks>
 public sealed class BoundedFile(string path, long limit = 1 << 20) : IDisposable
 {
     FileStream? stream;
@@ -37,11 +40,17 @@ public sealed class BoundedFile(string path, long limit = 1 << 20) : IDisposable
         stream?.Dispose();
     }
 
+    /// <summary>Opens the file, once a link, a folder, a pipe or a device in its place has been set aside.</summary>
     FileStream Open()
     {
-        // Opening a pipe for writing would wait for a reader, and hold up the game.
-        if (FileKind.Of(path).Kind == FileKind.Kind.Other)
-            File.Delete(path);
-        return new(path, FileMode.Append, FileAccess.Write, FileShare.Read, bufferSize: 0);
+        try
+        {
+            return FileKind.OpenToAppend(path);
+        }
+        catch (NotRegularException)
+        {
+            DataFolder.MoveAside(path);
+            return FileKind.OpenToAppend(path);
+        }
     }
 }

@@ -11,10 +11,13 @@ public sealed class DataFolder : IDisposable
     /// <summary>Far more than any file of the game holds.</summary>
     public const long LargestFile = 16 << 20;
 
+    const string ClaimName = "in-use.lock";
+
     readonly string path;
     readonly ConcurrentQueue<string> notices = [];
     readonly Action<string> warn;
     readonly FileStream? claim;
+    readonly ConcurrentDictionary<string, bool> toldInTheWay = [];
     int hasWarned;
 
     /// <exception cref="FolderInUseException">Another game holds the folder.</exception>
@@ -24,15 +27,7 @@ public sealed class DataFolder : IDisposable
         try
         {
             Directory.CreateDirectory(path);
-            string lockPath = PathOf("in-use.lock");
-            // The claim holds nothing, and a pipe in its place would hold up the start until something read it.
-            if (FileKind.Of(lockPath).Kind == FileKind.Kind.Other)
-                File.Delete(lockPath);
-            claim = new FileStream(lockPath, FileMode.OpenOrCreate, FileAccess.Write, FileShare.None);
-        }
-        catch (IOException exception) when (IsLockConflict(exception))
-        {
-            throw new FolderInUseException(path);
+            claim = Claim();
         }
         catch (Exception exception) when (IsFileTrouble(exception))
         {
@@ -70,12 +65,9 @@ public sealed class DataFolder : IDisposable
     /// <returns>False when it could not be moved, which the player is told once.</returns>
     public bool SetAside(string name)
     {
-        string stem = Path.GetFileNameWithoutExtension(name), extension = Path.GetExtension(name);
         try
         {
-            File.Move(PathOf(name), Enumerable.Range(1, int.MaxValue)
-                .Select(number => PathOf($"{stem}.unreadable-{number}{extension}"))
-                .First(free => !File.Exists(free)));
+            MoveAside(PathOf(name));
             return true;
         }
         catch (Exception exception) when (IsFileTrouble(exception))
@@ -83,6 +75,25 @@ public sealed class DataFolder : IDisposable
             ReportUnwritable(exception);
             return false;
         }
+    }
+
+    /// <summary>
+    /// Moves whatever stands at the path, of any kind and without following a link, to the first free name
+    /// "….unreadable-N…" beside it.
+    /// </summary>
+    /// <returns>The name it now has.</returns>
+    internal static string MoveAside(string entry)
+    {
+        string folder = Path.GetDirectoryName(entry)!, name = Path.GetFileName(entry);
+        string stem = Path.GetFileNameWithoutExtension(name), extension = Path.GetExtension(name);
+        string aside = Enumerable.Range(1, int.MaxValue)
+            .Select(number => Path.Combine(folder, $"{stem}.unreadable-{number}{extension}"))
+            .First(free => !Path.Exists(free));
+        if (Directory.Exists(entry))
+            Directory.Move(entry, aside);
+        else
+            File.Move(entry, aside);
+        return aside;
     }
 
     /// <summary>Takes the oldest message for the player that the game has not yet shown on screen.</summary>
@@ -96,7 +107,11 @@ public sealed class DataFolder : IDisposable
         string target = PathOf(name), fresh = target + ".new";
         try
         {
-            // Whatever stands in the way goes first: a pipe or a link there would take the contents elsewhere.
+            // A folder, a pipe or a device where the game writes would stop every save: it goes aside as a damaged file does.
+            foreach (string? entry in (string?[])[fresh, target, backup == null ? null : PathOf(backup)])
+                if (entry != null && FileKind.Of(entry).Kind == FileKind.Kind.Other)
+                    ReportInTheWay(entry, MoveAside(entry));
+            // Whatever else stands in the way goes first: a link there would take the contents elsewhere.
             File.Delete(fresh);
             using (var stream = new FileStream(fresh, FileMode.CreateNew, FileAccess.Write))
             {
@@ -119,10 +134,18 @@ public sealed class DataFolder : IDisposable
     public void Dispose() => claim?.Dispose();
 
     /// <summary>Tells the player, outside the game and on screen.</summary>
+    /// <remarks>A warning that can't be written outside, as on an error output that is closed, is dropped.</remarks>
     internal void Tell(string message)
     {
         notices.Enqueue(message);
-        warn(message);
+        try
+        {
+            warn(message);
+        }
+        catch (Exception exception) when (IsFileTrouble(exception))
+        {
+            EngineLog.Info($"Not told outside the game ({exception.Message}): {message}");
+        }
     }
 
     /// <summary>Tells the player that saved progress was set aside, and what the game goes on from.</summary>
@@ -130,10 +153,85 @@ public sealed class DataFolder : IDisposable
         ? $"Your saved progress could not be read, so the game went back to its last good copy. The damaged file is kept in {path}."
         : $"Your saved progress could not be read and no good copy was left, so the game starts afresh. The damaged file is kept in {path}.");
 
+    /// <summary>Tells the player that a file of one of the game's services was set aside, and what the game goes on from.</summary>
+    /// <param name="what">What the file holds, as the start of a sentence: "Your login".</param>
+    public void ReportSetAside(string what, bool isCopyUsed) => Tell(isCopyUsed
+        ? $"{what} could not be read, so the game went back to its last good copy. The damaged file is kept in {path}."
+        : $"{what} could not be read and no good copy was left, so the game goes on without it. The damaged file is kept in {path}.");
+
     internal void ReportUnwritable(Exception reason)
     {
         if (Interlocked.Exchange(ref hasWarned, 1) == 0)
             Tell($"Progress can't be saved in {path}: {reason.Message}");
+    }
+
+    void ReportInTheWay(string entry, string aside)
+    {
+        string name = Path.GetFileName(entry);
+        EngineLog.Error($"{name} is no regular file and is set aside as {Path.GetFileName(aside)}");
+        if (toldInTheWay.TryAdd(name, true))
+            Tell($"Something that is no file of the game stood at {name}, so it was moved aside, and the game saves as usual. It is kept in {path}.");
+    }
+
+    /// <summary>
+    /// Locks the folder's claim, a file that holds nothing. What stands there and can't be locked, such as a folder, a pipe or
+    /// a file of another user's, is set aside once and the claim made again, so that no game plays beside another unclaimed.
+    /// </summary>
+    /// <exception cref="FolderInUseException">Another game holds the claim.</exception>
+    /// <exception cref="IOException">Nothing can be made in the folder, so nothing can be saved there either.</exception>
+    FileStream Claim()
+    {
+        string file = PathOf(ClaimName);
+        for (bool isRetried = false; ; isRetried = true)
+        {
+            try
+            {
+                // Opened to read, a pipe would hold up the start until something wrote to it.
+                if (FileKind.Of(file).Kind == FileKind.Kind.Other)
+                    throw new UnauthorizedAccessException($"{ClaimName} is no regular file");
+                // Reading is all a lock needs, so a file that only its owner may write still serves.
+                return new FileStream(file, FileMode.OpenOrCreate, FileAccess.Read, FileShare.None);
+            }
+            catch (IOException exception) when (IsLockConflict(exception))
+            {
+                throw new FolderInUseException(path);
+            }
+            catch (Exception exception) when (IsFileTrouble(exception) && !isRetried)
+            {
+                EngineLog.Error($"{ClaimName} can't be locked and is set aside: {exception.Message}");
+                SetClaimAside(file);
+            }
+        }
+    }
+
+    /// <summary>Moves a broken claim away, unless another game that started meanwhile has just put a sound one there.</summary>
+    void SetClaimAside(string file)
+    {
+        string aside;
+        try
+        {
+            aside = MoveAside(file);
+        }
+        catch (Exception exception) when (IsFileTrouble(exception))
+        {
+            // Gone already, or the folder takes no new names: the second try tells which.
+            return;
+        }
+        if (FileKind.Of(aside).Kind != FileKind.Kind.Regular)
+            return;
+        try
+        {
+            new FileStream(aside, FileMode.Open, FileAccess.Read, FileShare.None).Dispose();
+        }
+        catch (IOException exception) when (IsLockConflict(exception))
+        {
+            File.Move(aside, file);
+            throw new FolderInUseException(path);
+        }
+        catch (Exception exception) when (IsFileTrouble(exception))
+        {
+            // Another user's file, which no game of this player's can have locked.
+        }
     }
 
     // EWOULDBLOCK on Linux and on macOS, and a sharing violation on Windows.

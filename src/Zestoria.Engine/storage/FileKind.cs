@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Microsoft.Win32.SafeHandles;
 
 namespace Zestoria.Engine;
 
@@ -9,7 +10,8 @@ static partial class FileKind
 
     // The offsets are those of the kernel's statx record, which is the same on every architecture.
     const int CurrentFolder = -100, TypeAndSize = 0x1 | 0x200, ModeAt = 28, SizeAt = 40, TypeBits = 0xF000, RegularType = 0x8000;
-    const int NoSuchFile = 2;
+    const int NoSuchFile = 2, NoReader = 6, IsFolder = 21, IsLink = 40;
+    const int WriteOnly = 0x1, Create = 0x40, Append = 0x400, NoWait = 0x800, CloseOnRun = 0x80000, EveryoneMayReadAndWrite = 0x1B6;
 
     /// <summary>The kind and length of what the path leads to, following links.</summary>
     /// <remarks>Where the system can't say, anything but a folder counts as a regular file, and opening it tells more.</remarks>
@@ -21,10 +23,7 @@ static partial class FileKind
             {
                 Span<byte> status = stackalloc byte[256];
                 if (statx(CurrentFolder, path, 0, TypeAndSize, status) == 0)
-                {
-                    int mode = BitConverter.ToUInt16(status[ModeAt..]);
-                    return ((mode & TypeBits) == RegularType ? Kind.Regular : Kind.Other, BitConverter.ToInt64(status[SizeAt..]));
-                }
+                    return KindIn(status);
                 if (Marshal.GetLastPInvokeError() == NoSuchFile)
                     return (Kind.Missing, 0);
             }
@@ -36,6 +35,53 @@ static partial class FileKind
         return Directory.Exists(path) ? (Kind.Other, 0) : file.Exists ? (Kind.Regular, file.Length) : (Kind.Missing, 0);
     }
 
+    /// <summary>Opens a regular file to append to, making it if need be, and never through a link.</summary>
+    /// <exception cref="NotRegularException">A link, a folder, a pipe or a device stands there.</exception>
+    public static FileStream OpenToAppend(string path)
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            if (new FileInfo(path).LinkTarget != null || Of(path).Kind == Kind.Other)
+                throw new NotRegularException(path);
+            return new(path, FileMode.Append, FileAccess.Write, FileShare.Read, bufferSize: 0);
+        }
+        // A pipe opened without waiting fails at once when nothing reads it, and holds up nothing when something does.
+        int flags = WriteOnly | Create | Append | NoWait | CloseOnRun | NoFollow;
+        var handle = new SafeFileHandle(open(path, flags, EveryoneMayReadAndWrite), ownsHandle: true);
+        if (handle.IsInvalid)
+        {
+            int error = Marshal.GetLastPInvokeError();
+            throw error is IsLink or IsFolder or NoReader
+                ? new NotRegularException(path)
+                : new IOException($"{path} can't be opened: {Marshal.GetPInvokeErrorMessage(error)}", error);
+        }
+        // What opened and can't seek is a pipe that something reads, or a device.
+        var stream = new FileStream(handle, FileAccess.Write, bufferSize: 0);
+        if (!stream.CanSeek)
+        {
+            stream.Dispose();
+            throw new NotRegularException(path);
+        }
+        stream.Seek(0, SeekOrigin.End);
+        return stream;
+    }
+
+    /// <summary>The kernel's flag that opens no link, whose value on the ARM family differs from that elsewhere.</summary>
+    static int NoFollow => RuntimeInformation.ProcessArchitecture
+        is Architecture.Arm or Architecture.Arm64 or Architecture.Armv6 or Architecture.Ppc64le ? 0x8000 : 0x20000;
+
+    static (Kind Kind, long Length) KindIn(ReadOnlySpan<byte> status)
+    {
+        int mode = BitConverter.ToUInt16(status[ModeAt..]);
+        return ((mode & TypeBits) == RegularType ? Kind.Regular : Kind.Other, BitConverter.ToInt64(status[SizeAt..]));
+    }
+
     [LibraryImport("libc", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
     private static partial int statx(int folder, string path, int flags, uint mask, Span<byte> status);
+
+    [LibraryImport("libc", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int open(string path, int flags, int mode);
 }
+
+/// <summary>Something that is no regular file, or a link, stands where the game keeps one of its files.</summary>
+sealed class NotRegularException(string path) : IOException($"{Path.GetFileName(path)} is a link or no regular file");

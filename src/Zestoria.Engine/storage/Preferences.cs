@@ -87,12 +87,26 @@ public static class Preferences
         {
             var (target, snapshot) = (file, values.Copy());
             lastWrite = Runtime.Options.IsStepped
-                ? Task.FromResult(target.Write(snapshot.ToJson()))
-                : lastWrite.ContinueWith(_ => target.Write(snapshot.ToJson()), TaskScheduler.Default);
+                ? Task.FromResult(Write(target, snapshot))
+                : lastWrite.ContinueWith(_ => Write(target, snapshot), TaskScheduler.Default);
         }
         if (requested is { } request)
             lastWrite.ContinueWith(write => request.SetResult(write.Result), TaskContinuationOptions.ExecuteSynchronously);
         (requested, isChanged, changedFor) = (null, false, 0);
+    }
+
+    /// <summary>Writes the values, and answers whether they reached the disk. It never throws, so no later save rethrows.</summary>
+    static bool Write(KeptFile target, PreferenceValues snapshot)
+    {
+        try
+        {
+            return target.Write(snapshot.ToJson());
+        }
+        catch (Exception exception)
+        {
+            EngineLog.Fault(exception);
+            return false;
+        }
     }
 
     static void Set<T>(Dictionary<string, T> table, string key, T value)

@@ -7,14 +7,23 @@ namespace Zestoria;
 /// Each save is written twice, to the file and to its last good copy, so that a file that is damaged later loses nothing:
 /// not even a purchase that was paid for and is still waiting to be credited.
 /// </remarks>
-public sealed class ServiceFile(string name)
+/// <param name="holds">What the file holds, as the start of the sentence that tells the player it was damaged.</param>
+public sealed class ServiceFile(string name, string holds)
 {
     readonly KeptFile file = new(Runtime.Data, name, isMirrored: true);
 
-    public Dictionary<string, string> Entries => field ??= file.Load(Parse).Contents ?? [];
+    public Dictionary<string, string> Entries => field ??= Load();
 
     /// <returns>Whether the entries reached the disk.</returns>
     public bool Save() => file.Write(JsonSerializer.SerializeToUtf8Bytes(Entries));
+
+    Dictionary<string, string> Load()
+    {
+        var (contents, isSetAside) = file.Load(Parse);
+        if (isSetAside)
+            Runtime.Data.ReportSetAside(holds, isCopyUsed: contents != null);
+        return contents ?? [];
+    }
 
     static Dictionary<string, string> Parse(string text)
     {

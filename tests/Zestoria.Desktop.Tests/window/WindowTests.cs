@@ -79,10 +79,14 @@ public sealed class WindowTests : IDisposable
         Assert.Contains("no sound device", game.Log);
     }
 
+    /// <param name="errorOutput">What the error output is made, as a launcher may leave it: closed, or full.</param>
     [Theory]
-    [InlineData(nameof(Spoiling.Pipe), "starts afresh")]
-    [InlineData(nameof(Spoiling.LinkToZeros), "went back to its last good copy")]
-    public void A_save_that_cannot_be_read_is_set_aside_and_the_window_and_the_desktop_say_so(string damage, string told)
+    [InlineData(nameof(Spoiling.Pipe), "starts afresh", "")]
+    [InlineData(nameof(Spoiling.LinkToZeros), "went back to its last good copy", "")]
+    [InlineData(nameof(Spoiling.Pipe), "starts afresh", "2>&-")]
+    [InlineData(nameof(Spoiling.LinkToZeros), "went back to its last good copy", "2>/dev/full")]
+    public void A_save_that_cannot_be_read_is_set_aside_and_the_window_and_the_desktop_say_so(string damage, string told,
+        string errorOutput)
     {
         using var programs = new StandIns();
         programs.Install("notify-send");
@@ -93,10 +97,40 @@ public sealed class WindowTests : IDisposable
             File.Delete(Path.Combine(prepared.Folder, "preferences.last-good.json"));
         prepared.Spoil("preferences.json", damage);
 
-        using var game = new WindowedGame(display, prepared.Folder, start => start.Environment["PATH"] = programs.SearchPath);
+        using var game = new WindowedGame(display, prepared.Folder, start =>
+        {
+            start.Environment["PATH"] = programs.SearchPath;
+            Redirect(start, errorOutput);
+        });
         game.WaitForScene(HOME_SCENE_NAME);
         game.WaitForLog($"Shown to the player: Your saved progress could not be read");
         Assert.Contains(programs.Arguments(), line => line.Contains(told));
+        GoToTheMapPastNotices(game);
+        Assert.DoesNotContain(nameof(LogLevel.Fault), game.Log);
+
+        game.Process.Signal("TERM");
+        Assert.Equal(0, game.WaitForExit());
+        using var next = new GameDriver(dataFolder: prepared.Folder).Launch();
+        Assert.Equal(told != "starts afresh", Saved.IsFinished(1));
+        Assert.Empty(next.ReadNotices());
+    }
+
+    /// <summary>Runs the game through a shell that gives its error output this redirection.</summary>
+    internal static void Redirect(ProcessStartInfo start, string errorOutput) =>
+        Prefix(start, "/bin/sh", "-c", $"exec \"$@\" {errorOutput}", "sh");
+
+    internal static void Prefix(ProcessStartInfo start, params string[] words)
+    {
+        string[] command = [start.FileName, .. start.ArgumentList];
+        start.FileName = words[0];
+        start.ArgumentList.Clear();
+        foreach (string word in words[1..].Concat(command))
+            start.ArgumentList.Add(word);
+    }
+
+    /// <summary>Clicks through whatever notice comes, and on to the map.</summary>
+    internal static void GoToTheMapPastNotices(WindowedGame game)
+    {
         var (ok, play) = (NoticeButton(), PlayButton());
         // The card takes no press while it springs open, which takes longer while the window is busy starting.
         game.WaitUntil(() =>
@@ -107,14 +141,7 @@ public sealed class WindowTests : IDisposable
             game.Click(play);
             Thread.Sleep(400);
             return false;
-        }, "the map, past the notice");
-        Assert.DoesNotContain(nameof(LogLevel.Fault), game.Log);
-
-        game.Process.Signal("TERM");
-        Assert.Equal(0, game.WaitForExit());
-        using var next = new GameDriver(dataFolder: prepared.Folder).Launch();
-        Assert.Equal(told != "starts afresh", Saved.IsFinished(1));
-        Assert.Empty(next.ReadNotices());
+        }, "the map, past the notices");
     }
 
     WindowedGame AtHome()
@@ -124,13 +151,13 @@ public sealed class WindowTests : IDisposable
         return game;
     }
 
-    static Vector2 PlayButton()
+    internal static Vector2 PlayButton()
     {
         using var headless = new GameDriver().Launch();
         return headless.FindButton("Play")!.Position.Flat();
     }
 
-    static Vector2 NoticeButton()
+    internal static Vector2 NoticeButton()
     {
         using var headless = new GameDriver();
         headless.Spoil("preferences.json", "");

@@ -123,19 +123,80 @@ public class PreferencesTests : EngineTest
     [Fact]
     public async Task A_folder_that_cannot_be_written_gives_one_message_and_play_goes_on()
     {
-        Directory.CreateDirectory(Stored + ".new");
+        // A file takes the folder's place, so that nothing can be made in it.
+        string away = host.Folder + ".away";
+        Directory.Move(host.Folder, away);
+        File.WriteAllText(host.Folder, "");
         Assert.False(await Store(1));
         Assert.False(await Store(2));
         Assert.Equal(2, Number.Value);
         Assert.Contains(host.Folder, Assert.Single(host.Platform.Warnings));
 
-        Directory.Delete(Stored + ".new");
+        File.Delete(host.Folder);
+        Directory.Move(away, host.Folder);
         Assert.True(await Store(2));
     }
 
     [Fact]
-    public void A_second_game_on_the_same_folder_is_refused()
+    public async Task With_the_error_output_closed_a_failed_save_is_shown_on_screen_and_never_thrown_again()
     {
+        host.Platform.IsErrorOutputClosed = true;
+        string away = host.Folder + ".away";
+        Directory.Move(host.Folder, away);
+        File.WriteAllText(host.Folder, "");
+
+        Assert.False(await Store(1));
+        var again = Preferences.Save();
+        host.Step();
+        Assert.False(await again);
+        Assert.True(Runtime.Data.TryTakeNotice(out string shown));
+        Assert.Contains("can't be saved", shown);
+        host.Quit();
+
+        File.Delete(host.Folder);
+        Directory.Move(away, host.Folder);
+    }
+
+    [Theory]
+    [InlineData("preferences.json.new", nameof(Spoiling.Folder), "preferences.json.unreadable-1.new")]
+    [InlineData("preferences.json.new", nameof(Spoiling.Pipe), "preferences.json.unreadable-1.new")]
+    [InlineData("preferences.last-good.json", nameof(Spoiling.Folder), "preferences.last-good.unreadable-1.json")]
+    [InlineData("preferences.last-good.json", nameof(Spoiling.LinkToZeros), "preferences.last-good.unreadable-1.json")]
+    public async Task What_is_no_file_where_a_save_goes_is_set_aside_the_player_told_once_and_saving_goes_on(string name,
+        string entry, string setAside)
+    {
+        await Store(1);
+        host.Spoil(name, entry);
+        Restart();
+
+        Assert.True(await Store(2));
+        Assert.True(await Store(3));
+        Assert.Contains("moved aside", Assert.Single(host.Platform.Warnings));
+        Assert.True(Runtime.Data.TryTakeNotice(out string shown) && !Runtime.Data.TryTakeNotice(out _));
+        Assert.Equal(host.Platform.Warnings[0], shown);
+        Assert.True(Path.Exists(Path.Combine(host.Folder, setAside)));
+
+        Restart();
+        Assert.Equal(3, Number.Value);
+        File.Delete(Stored);
+        Restart();
+        Assert.Equal(2, Number.Value);
+        Assert.Empty(host.Platform.Warnings);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData(nameof(Spoiling.Folder))]
+    [InlineData(nameof(Spoiling.Pipe))]
+    public async Task A_claim_that_cannot_be_locked_is_set_aside_and_a_second_game_on_the_folder_is_still_refused(string claim)
+    {
+        host.Kill();
+        host.Spoil("in-use.lock", claim);
+        Restart();
+        Assert.True(await Store(1));
+        Assert.Empty(host.Platform.Warnings);
+        Assert.Equal(claim != "", Path.Exists(Path.Combine(host.Folder, "in-use.unreadable-1.lock")));
+
         var second = new GameDefinition([new("Empty", () => [])], new Dictionary<string, Func<SceneObject>>());
         Assert.Throws<FolderInUseException>(() => Runtime.Start(second, host.Platform, new RuntimeOptions(host.Folder, 1)));
     }
@@ -149,6 +210,33 @@ public class PreferencesTests : EngineTest
                 file.AppendLine($"line {i}");
         Assert.All([path, path + ".old"], name => Assert.InRange(new FileInfo(name).Length, 1, 100));
         Assert.Equal("line 499", File.ReadLines(path).Last());
+    }
+
+    [Theory]
+    [InlineData("a link to a file elsewhere")]
+    [InlineData("a link to nothing")]
+    [InlineData(nameof(Spoiling.Folder))]
+    [InlineData(nameof(Spoiling.Pipe))]
+    public void A_bounded_file_is_never_written_through_a_link_and_what_is_no_file_is_set_aside(string what)
+    {
+        var elsewhere = Directory.CreateTempSubdirectory("zestoria-");
+        string path = Path.Combine(host.Folder, "lines"), target = Path.Combine(elsewhere.FullName, "target");
+        if (what == "a link to a file elsewhere")
+            File.WriteAllText(target, "kept\n");
+        if (what.StartsWith("a link"))
+            File.CreateSymbolicLink(path, target);
+        else
+            host.Spoil("lines", what);
+
+        using (var file = new BoundedFile(path))
+            file.AppendLine("line");
+
+        Assert.Equal(["line"], File.ReadAllLines(path));
+        Assert.Null(new FileInfo(path).LinkTarget);
+        Assert.True(Path.Exists(path + ".unreadable-1"));
+        Assert.Equal(File.Exists(target) ? "kept\n" : null, File.Exists(target) ? File.ReadAllText(target) : null);
+        Assert.Equal(what == "a link to a file elsewhere", File.Exists(target));
+        elsewhere.Delete(recursive: true);
     }
 
     Task<bool> Store(int value)

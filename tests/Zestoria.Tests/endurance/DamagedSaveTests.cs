@@ -125,20 +125,24 @@ public class DamagedSaveTests
     [InlineData("account.json", "{\"id\": ")]
     [InlineData(LocalScoreServer.FileName, nameof(Spoiling.LinkToZeros))]
     [InlineData(LocalStore.FileName, nameof(Spoiling.Pipe))]
-    public void A_damaged_service_file_is_set_aside_never_written_over_and_its_copy_keeps_all(string name, string damage)
+    public void A_damaged_service_file_is_set_aside_never_written_over_its_copy_keeps_all_and_the_player_is_told_once(
+        string name, string damage)
     {
         using var game = new GameDriver();
         RoundTrip.Walk(game);
         game.Launch();
-        var kept = new ServiceFile(name).Entries;
+        var kept = new ServiceFile(name, "").Entries;
         game.Kill();
         game.Spoil(name, damage);
 
+        RoundTrip.Walk(game);
         game.Launch();
-        Assert.Equal(kept, new ServiceFile(name).Entries);
-        Assert.Contains(Errors(game), error => error.StartsWith($"{name} can't be read and is set aside"));
+        // A login that is not used again is read only here.
+        Assert.Equal(kept, new ServiceFile(name, "Your file").Entries);
+        Assert.Contains("could not be read", Assert.Single(game.Platform.Warnings));
         game.Kill();
         RoundTrip.Walk(game);
+        Assert.Single(game.Platform.Warnings);
 
         string setAside = Path.Combine(game.Folder, $"{Path.GetFileNameWithoutExtension(name)}.unreadable-1.json");
         Assert.Single(Directory.GetFileSystemEntries(game.Folder, Path.GetFileName(setAside)));
@@ -180,15 +184,23 @@ public class DamagedSaveTests
     }
 
     [Fact]
-    public void Folders_in_the_place_of_the_files_give_one_warning_a_start_and_the_game_plays_on()
+    public void Folders_in_the_place_of_the_files_are_set_aside_each_told_once_and_the_game_saves()
     {
         using var game = new GameDriver();
-        foreach (string name in ReadFiles.Append(LocalAnalytics.FileName))
-            Directory.CreateDirectory(Path.Combine(game.Folder, name));
+        string[] names = [.. ReadFiles, LocalAnalytics.FileName, "in-use.lock", "preferences.json.new"];
+        foreach (string name in names)
+            game.Spoil(name, nameof(Spoiling.Folder));
 
         RoundTrip.Walk(game);
 
-        Assert.Equal(2, game.Platform.Warnings.Count);
+        string[] told = [.. game.Platform.Warnings];
+        Assert.Equal(5, told.Length);
+        Assert.Single(told, text => text.Contains("saved progress") && text.Contains("starts afresh"));
+        Assert.Equal(3, told.Count(text => text.Contains("no good copy was left, so the game goes on without it")));
+        Assert.Single(told, text => text.Contains("preferences.json.new") && text.Contains("moved aside"));
+        Assert.All(names, name => Assert.False(Directory.Exists(Path.Combine(game.Folder, name))));
+        AssertSoundAgain(game);
+        Assert.Equal(5, game.Platform.Warnings.Count);
     }
 
     static string[] ReadFiles =>

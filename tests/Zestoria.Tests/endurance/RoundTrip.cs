@@ -35,12 +35,16 @@ static class RoundTrip
         game.Quit();
         return seen;
 
-        // A button marked "?" is there or not as the saved values have it.
+        // A button marked "?" is there or not as the saved values have it. A service tells of a damaged file as it first
+        // reads it, which may be at any stop.
         void Visit(params string[] buttons)
         {
             foreach (string button in buttons)
+            {
+                seen.AddRange(game.ReadNotices());
                 if (button[0] != '?' || game.FindButton(button[1..]) != null)
                     seen.AddRange(game.Follow(button.TrimStart('?')).Texts());
+            }
         }
 
         void ReturnToMap()

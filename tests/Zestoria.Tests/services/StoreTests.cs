@@ -64,17 +64,42 @@ public sealed class StoreTests : IDisposable
     }
 
     [Fact]
+    public void A_kill_just_after_the_store_is_told_leaves_no_id_behind()
+    {
+        game.Launch().Run(1);
+        Buy();
+        game.RunUntil(() => File.ReadAllText(Ledger) == "{}");
+        game.Kill();
+
+        game.Launch().Run(1);
+        Assert.Equal((300, ""), (Saved.ItemCoins.Value, Saved.CreditedPurchases.Value));
+    }
+
+    /// <summary>What a kill leaves between the store's answer and the save that follows it.</summary>
+    [Fact]
+    public void An_id_left_from_an_earlier_run_is_confirmed_and_dropped_at_the_start_and_nothing_is_paid_again()
+    {
+        game.Launch(() => Saved.CreditedPurchases.Set("earlier")).Run(1);
+        Assert.Equal((0, ""), (Saved.ItemCoins.Value, Saved.CreditedPurchases.Value));
+        game.Kill();
+        game.Launch();
+        Assert.Equal("", Saved.CreditedPurchases.Value);
+    }
+
+    [AsRootFact]
     public void A_purchase_whose_coins_cannot_be_saved_stays_with_the_store()
     {
         game.Launch().Run(1);
-        var obstacle = Directory.CreateDirectory(PreferencesFile + ".new");
-        Buy();
-        Store.InitializePurchasing(silentInit: false);
-        game.Run(1);
-        Assert.Equal(300, Saved.ItemCoins.Value);
-        game.Kill();
+        using (Unwritable.File(PreferencesFile))
+        {
+            Buy();
+            Store.InitializePurchasing(silentInit: false);
+            game.Run(1);
+            Assert.Equal(300, Saved.ItemCoins.Value);
+            Assert.NotEqual("{}", File.ReadAllText(Ledger));
+            game.Kill();
+        }
 
-        obstacle.Delete();
         game.Launch().Run(1);
         Assert.Equal(300, Saved.ItemCoins.Value);
     }

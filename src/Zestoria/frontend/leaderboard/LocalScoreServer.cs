@@ -5,7 +5,7 @@ public sealed class LocalScoreServer : IScoreServer
 {
     public const string FileName = "leaderboard.json";
 
-    readonly ScoreService service = new(new FileStore(new(FileName)));
+    readonly ScoreService service = new(new FileStore(new(FileName, "The leaderboard kept on this machine")));
     Task last = Task.CompletedTask;
 
     public Task<ScoreAnswer> Read(int level) => InTurn(() => service.Read($"{level}"));

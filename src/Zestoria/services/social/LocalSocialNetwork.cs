@@ -15,7 +15,7 @@ public sealed class LocalSocialNetwork : Component, ISocialNetwork
         Art.Portraits.Avatar4, Art.Portraits.Avatar5, Art.Portraits.Avatar6, Art.Portraits.Avatar7,
     ];
 
-    readonly ServiceFile account = new(FileName);
+    readonly ServiceFile account = new(FileName, "Your login");
     LoginDialog? login;
 
     public string? UserId => account.Entries.GetValueOrDefault(IdField);

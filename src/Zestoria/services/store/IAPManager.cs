@@ -68,6 +68,7 @@ public sealed partial class IAPManager(IPurchaseService? service = null) : Compo
         (m_StoreController, m_StoreExtensionProvider) = (controller, extensions);
         m_DeferredExtensions = extensions.DeferredPurchases;
         m_DeferredExtensions.Listener = OnDeferred;
+        ConfirmCredited();
         if (purchasingProductId != null)
             InitiatePurchase(purchasingProductId);
         purchasingProductId = null;

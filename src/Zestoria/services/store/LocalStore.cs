@@ -16,7 +16,7 @@ public sealed class LocalStore(SceneObject host) : IPurchaseService, IStoreContr
     };
 
     /// <summary>The product of each purchase that is not yet complete, by transaction id.</summary>
-    readonly ServiceFile pending = new(FileName);
+    readonly ServiceFile pending = new(FileName, "The list of purchases still to be credited");
 
     IStoreListener listener = null!;
     string[] products = [];

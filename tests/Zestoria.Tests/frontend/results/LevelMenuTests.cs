@@ -26,6 +26,19 @@ public sealed class LevelMenuTests : IDisposable
     }
 
     [Fact]
+    public void Boosters_bought_in_a_level_outlive_a_kill_in_the_next_frame()
+    {
+        game.Launch(() => Saved.ItemCoins.Set(300)).PlayLastMove().ClickTwice($"Buy{ConstanceName.itemRowBreaker}");
+        game.Run(1);
+        game.ClickTwice("Buy");
+        game.RunUntil(() => Saved.ItemCoins.Value == 0);
+        game.Kill();
+
+        game.Launch();
+        Assert.Equal((0, 3), (Saved.ItemCoins.Value, Saved.RowBreakers.Value));
+    }
+
+    [Fact]
     public void With_299_coins_the_coin_shop_opens_and_leads_back_to_the_same_booster()
     {
         game.Launch(() => Saved.ItemCoins.Set(299)).PlayLastMove().Click("BuyColumnBreaker");

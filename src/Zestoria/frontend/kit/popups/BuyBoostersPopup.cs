@@ -43,6 +43,8 @@ public sealed class BuyBoostersPopup : SellingPopup
         {
             items.AddAmountItem(ConstanceName.coin, -Price);
             items.AddAmountItem(boosterType, Amount);
+            // Paid and shown at once, the purchase must survive a kill from the next frame on.
+            Preferences.Save();
         }
         Celebrate();
         KitManager.instance.OnChangeBooster?.Invoke();

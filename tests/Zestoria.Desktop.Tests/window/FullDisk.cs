@@ -1,0 +1,84 @@
+using System.Diagnostics;
+
+namespace Zestoria.Desktop.Tests;
+
+/// <summary>
+/// A small disk of its own, mounted over a folder, that can be filled. It is full when no file more can be made on it:
+/// the files already there may still grow, so that the game's log can be read all the while.
+/// </summary>
+sealed class FullDisk : IDisposable
+{
+    const int Files = 64;
+
+    readonly string folder;
+
+    FullDisk(string folder) => this.folder = folder;
+
+    /// <summary>Whether this machine lets a test mount a disk, which takes the superuser's rights.</summary>
+    public static bool IsPossible { get; } = Probe();
+
+    public static bool IsSuperuser => Environment.UserName == "root";
+
+    public static FullDisk Mount(string folder)
+    {
+        Assert.True(Run("mount", "-t", "tmpfs", "-o", $"size=64m,nr_inodes={Files}", "tmpfs", folder));
+        return new(folder);
+    }
+
+    /// <summary>A disk on which nothing can be written at all, not even the log.</summary>
+    public static FullDisk MountReadOnly(string folder)
+    {
+        Assert.True(Run("mount", "-t", "tmpfs", "-o", "size=1m,ro", "tmpfs", folder));
+        return new(folder);
+    }
+
+    /// <summary>Makes empty files until the disk takes no more.</summary>
+    public void Fill()
+    {
+        for (int number = 0; number <= Files; number++)
+        {
+            try
+            {
+                File.Create(Path.Combine(folder, $"filler-{number}")).Dispose();
+            }
+            catch (IOException)
+            {
+                return;
+            }
+        }
+        Assert.Fail("The disk never filled.");
+    }
+
+    public void Dispose() => Run("umount", "--lazy", folder);
+
+    static bool Probe()
+    {
+        if (!OperatingSystem.IsLinux() || !IsSuperuser)
+            return false;
+        var trial = Directory.CreateTempSubdirectory("zestoria-");
+        bool isMounted = Run("mount", "-t", "tmpfs", "-o", "size=1m", "tmpfs", trial.FullName);
+        if (isMounted)
+            Run("umount", trial.FullName);
+        trial.Delete();
+        return isMounted;
+    }
+
+    static bool Run(string program, params string[] arguments)
+    {
+        var start = new ProcessStartInfo(program, arguments) { RedirectStandardError = true };
+        using var process = Process.Start(start)!;
+        process.StandardError.ReadToEnd();
+        process.WaitForExit();
+        return process.ExitCode == 0;
+    }
+}
+
+/// <summary>A test on a disk of its own, which only a machine that lets it mount one can run.</summary>
+sealed class FullDiskFactAttribute : FactAttribute
+{
+    public FullDiskFactAttribute()
+    {
+        if (!FullDisk.IsPossible)
+            Skip = "Mounting a disk of its own takes the superuser's rights, which this machine does not give.";
+    }
+}
