@@ -96,7 +96,7 @@ public sealed partial class PopupGame
     {
         if (balance.Value < price)
             return false;
-        balance.Add(-price);
+        Saved.Change(balance, -price);
         Preferences.Save();
         GameManager.MOVE += ExtraMoves;
         Flow.UpdateMoveDisplay();

@@ -20,10 +20,10 @@ public sealed class WinPopup : Component
         if (Saved.ClearCount(level).Value != 1)
             return;
 
-        Saved.Coins.Add(FirstClearCoins);
+        Saved.Change(Saved.Coins, FirstClearCoins);
         int[] items = level == 1 ? [1, 2] : level % 3 == 0 ? [Dice.Roll(1, 3)] : [];
         foreach (int item in items)
-            Saved.OlderItem(item).Add(1);
+            Saved.Change(Saved.OlderItem(item), 1);
         StartRoutine(ShowReward([goldReward, .. items.Select(item => rewards[item])]));
     }
 

@@ -107,7 +107,7 @@ public sealed class Spins : Component
     }
 
     /// <summary>Leaves the header as it was, so that the balance does not tell the prize before the wheel stops.</summary>
-    static void AddRewards(WheelSector sector) => Array.ForEach(sector.Items, item => item.Stock.Add(sector.Quantity));
+    static void AddRewards(WheelSector sector) => Array.ForEach(sector.Items, item => Saved.Change(item.Stock, sector.Quantity));
 
     void SetSpinning(bool spinning)
     {
