@@ -8,7 +8,7 @@ public sealed partial class GamePlayController : Component
     /// <summary>The pause after each step of a turn.</summary>
     public const float StepPause = 0.15f;
 
-    const int LastGenerousLevel = 30, GenerousMoves = 5;
+    // A level starts with its file's limit of moves and what Economy.GiftedMovesOf adds to it.
 
     /// <summary>A phase looks for no more matches after this many cascades that repeat an earlier one: that match on a
     /// layout that it has matched on before, or clear a third of the board and hardly a cell that it had not cleared.
@@ -63,9 +63,6 @@ public sealed partial class GamePlayController : Component
     bool hasEndlessCascades;
 
     bool HasColorGrids => mapController.mapBuilding.listColorGrid.Count > 0;
-
-    /// <summary>What the early levels get on top of their file's limit.</summary>
-    public static int ExtraMovesOf(int level) => level <= LastGenerousLevel ? GenerousMoves : 0;
 
     public void UpdateMoveDisplay()
     {
@@ -132,7 +129,7 @@ public sealed partial class GamePlayController : Component
         FitPanels();
         (cascadeFlag, isReceivingInput, helpDelay) = (true, true, TIME_DELAY_BEFORE_SHOWING_HELP);
         executionDelay = executionDelayTime = -1;
-        GameManager.MOVE = int.CreateSaturating((long)Contance.LIMIT + ExtraMovesOf(Contance.NUMBER_LEVEL));
+        GameManager.MOVE = int.CreateSaturating((long)Contance.LIMIT + Economy.GiftedMovesOf(Contance.NUMBER_LEVEL));
         GameManager.SPAW_TIME = 0;
         UpdateMoveDisplay();
     }

@@ -3,7 +3,6 @@ namespace Zestoria;
 /// <summary>The own screens' win panel, which pays a first clear in gold and older items each time it is shown.</summary>
 public sealed class WinPopup : Component
 {
-    const int FirstClearCoins = 30;
     const float RevealDelay = 0.7f, RevealInterval = 0.35f;
 
     public required SceneObject[] stars, buttons;
@@ -20,8 +19,8 @@ public sealed class WinPopup : Component
         if (Saved.ClearCount(level).Value != 1)
             return;
 
-        Saved.Change(Saved.Coins, FirstClearCoins);
-        int[] items = level == 1 ? [1, 2] : level % 3 == 0 ? [Dice.Roll(1, 3)] : [];
+        Saved.Change(Saved.Coins, Economy.FirstClearGold);
+        int[] items = level == 1 ? [1, 2] : level % Economy.OlderItemEvery == 0 ? [Dice.Roll(1, 3)] : [];
         foreach (int item in items)
             Saved.Change(Saved.OlderItem(item), 1);
         StartRoutine(ShowReward([goldReward, .. items.Select(item => rewards[item])]));

@@ -6,8 +6,6 @@ public enum SpinPrice { Unknown, Stars, Coins }
 /// <summary>The prize wheel.</summary>
 public sealed class Spins : Component
 {
-    public const int Price = 15;
-
     /// <summary>A spin's seconds, and also its full turns.</summary>
     const int count = 10;
 
@@ -74,7 +72,7 @@ public sealed class Spins : Component
     /// <summary>Shows both balances, and the price in stars if there are enough of them, else in coins.</summary>
     public void CheckStars()
     {
-        stateSpins = Saved.TotalStars.Value >= Price ? SpinPrice.Stars : SpinPrice.Coins;
+        stateSpins = Saved.TotalStars.Value >= Economy.SpinPrice ? SpinPrice.Stars : SpinPrice.Coins;
         spinsText.Sprite = stateSpins == SpinPrice.Stars ? Art.Icons.Star : Art.Icons.CoinGold;
         ShowBalances();
     }

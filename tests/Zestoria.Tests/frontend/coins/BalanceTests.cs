@@ -10,7 +10,8 @@ public sealed partial class BalanceTests : IDisposable
 
     /// <summary>A write of a balance by the game's own code: of one of the keys that hold one, of a key made from text,
     /// or of the preferences themselves.</summary>
-    [GeneratedRegex(@"\b(Saved\.(Coins|ItemCoins|ColumnBreakers|RowBreakers|Breakers|OlderItem\([^)]*\))|Stock|balance)\s*\.\s*(Set|Add)\(|new\s+StoredInt\(|Preferences\.SetInt\(")]
+    [GeneratedRegex(@"\b(Saved\.(Coins|ItemCoins|ColumnBreakers|RowBreakers|Breakers|OlderItem\([^)]*\))|Stock|balance)"
+        + @"\s*\.\s*(Set|Add)\(|new\s+StoredInt\(|Preferences\.SetInt\(")]
     private static partial Regex BalanceWrite();
 
     [Fact]
@@ -20,7 +21,7 @@ public sealed partial class BalanceTests : IDisposable
         string[] writers = ["Saved.Balances.cs"];
         var found =
             from file in Directory.EnumerateFiles(game, "*.cs", SearchOption.AllDirectories)
-            where !writers.Contains(Path.GetFileName(file)) && !file.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}")
+            where !writers.Contains(Path.GetFileName(file))
             from line in File.ReadLines(file).Select((text, index) => (text, number: index + 1))
             where BalanceWrite().IsMatch(line.text)
             select $"{Path.GetRelativePath(game, file)}:{line.number}: {line.text.Trim()}";
@@ -37,10 +38,12 @@ public sealed partial class BalanceTests : IDisposable
 
         game.Quit();
         game.ClearHistory();
-        game.Launch(() => Saved.ItemCoins.Set(300)).PlayLastMove().ClickTwice("BuyBreaker");
+        game.Launch(() => Saved.ItemCoins.Set(Economy.BoostersPriceInSilver)).PlayLastMove().ClickTwice("BuyBreaker");
         game.ClickTwice("Buy");
         game.Run(1);
-        Assert.Equal(["\"coin\" goes from 300 to 0", "\"Breaker\" goes from 0 to 3"], Changes());
+        Assert.Equal(
+            [$"\"coin\" goes from {Economy.BoostersPriceInSilver} to 0", $"\"Breaker\" goes from 0 to {Economy.BoostersBought}"],
+            Changes());
     }
 
     [Fact]
@@ -49,7 +52,8 @@ public sealed partial class BalanceTests : IDisposable
         game.Launch(() => Saved.ItemCoins.Set(100));
         GameCenter.instance.itemCollection.AddAmountItem(ConstanceName.coin, -300);
         Assert.Equal((0, true), (Saved.ItemCoins.Value, GameCenter.instance.itemCollection.isEmpty(ConstanceName.coin)));
-        Assert.Contains(game.Log, line => line is { Level: LogLevel.Error, Text: "The balance \"coin\" was to become -200, and stays at 0." });
+        Assert.Contains(game.Log,
+            line => line is { Level: LogLevel.Error, Text: "The balance \"coin\" was to become -200, and stays at 0." });
     }
 
     List<string> Changes() =>
