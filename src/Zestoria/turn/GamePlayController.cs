@@ -75,6 +75,7 @@ public sealed partial class GamePlayController : Component
 
     public void YesTouch() => mapController.touchInputHandler.touchInputMask = LayerMask.Of(TouchLayers.Grid);
 
+    // Dormant: no button is bound to it; it opens the sprite bench of the editor scene.
     public void RePlay() => Scenes.Load(OBJECT_EDITOR_SCENE_NAME);
 
     /// <summary>Makes input and the turn wait. The wait has no owner, so no cleared piece can take its end along.</summary>

@@ -1,6 +1,7 @@
 namespace Zestoria;
 
-// The own buy-moves dialog, paid in gold coins. The level scene carries it but makes its offer through the kit's popup.
+// Dormant: the own buy-moves dialog, paid in gold coins. The level scene carries it, but nothing brings it up: the offer
+// of moves is the kit's popup, paid in silver. Brought up, it sells Economy.MovesBought for Economy.MovesPriceInGold.
 public sealed partial class PopupGame
 {
     const float DropSeconds = 0.55f, DecisionDelay = 0.15f;

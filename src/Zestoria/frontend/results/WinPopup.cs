@@ -1,5 +1,7 @@
 namespace Zestoria;
 
+// Dormant: the level scene builds this panel hidden and nothing shows it, since the kit's win popup pays a win. Switched
+// on, it pays the first clear's gold (Economy.FirstClearGold) and older items.
 /// <summary>The own screens' win panel, which pays a first clear in gold and older items each time it is shown.</summary>
 public sealed class WinPopup : Component
 {

@@ -72,6 +72,7 @@ public sealed partial class GamePlayScene
                 .With(Ui.Switch(_ => changed()), out toggle));
     }
 
+    // Dormant: nothing brings this dialog up (see PopupGame.BuyMoves).
     SceneObject BuyMovesDialog(CoinPanels panels)
     {
         Action makeWay = popups.MoveDown_dialogBuyMove, freeCoins = () => panels.Coins.MoveDown(CoinController.CoinPanel);
@@ -89,6 +90,7 @@ public sealed partial class GamePlayScene
             Ui.CloseButton(popups.Button_Close_BuyMove, size)).Parked().As(out popups.dialogBuyMove);
     }
 
+    // Dormant: nothing shows this panel (see WinPopup).
     SceneObject OwnWinPanel()
     {
         Point size = (400, 380);
