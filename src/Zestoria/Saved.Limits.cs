@@ -19,10 +19,9 @@ public static partial class Saved
             (DailyRewardedController.Days - 1, [NextDailySlot]),
             (LivesManager.MostHeld, [Lives]),
             (SizeScroll.LastLevel, [HighestLevel]),
-            (int.MaxValue, [Coins, ItemCoins, TotalStars, ColumnBreakers, RowBreakers, Breakers]),
+            (int.MaxValue, [.. Balances, TotalStars]),
             (int.MaxValue, [.. levels.Select(ClearCount), .. levels.Select(BestScore)]),
             (int.MaxValue, [.. Enumerable.Range(0, DailyRewardedController.Days).Select(DailyReward)]),
-            (int.MaxValue, [.. Enumerable.Range(1, 3).Select(OlderItem)]),
         ];
         StoredText[] texts =
         [

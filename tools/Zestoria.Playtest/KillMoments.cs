@@ -153,7 +153,7 @@ public static class KillMoments
         int[] held = Holdings;
         if (held.SequenceEqual([SpinBalance, 0, 0, 0]))
             return 0;
-        int[] won = [held[0] - (SpinBalance - Spins.Price), .. held[1..]];
+        int[] won = [held[0] - (SpinBalance - Economy.SpinPrice), .. held[1..]];
         bool isOnePrize = WheelSector.All.Any(sector => Enumerable.Range(0, 4)
             .All(item => won[item] == sector.Items.Count(given => (int)given == item) * sector.Quantity));
         if (isOnePrize)

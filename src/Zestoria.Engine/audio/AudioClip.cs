@@ -18,6 +18,9 @@ public sealed class AudioClip
     /// <summary>The duration in seconds, known without rendering.</summary>
     public float Length => (float)score.Value.Length;
 
+    /// <summary>Whether it plays on for ever, each time round carrying what rings past its end into its start.</summary>
+    public bool Loops => score.Value.Loops;
+
     /// <summary>Synthesises the clip as interleaved stereo, the same every time. Safe on any thread; keeps nothing.</summary>
     public short[] Render() => Mixdown.Render(score.Value);
 

@@ -13,15 +13,21 @@ public sealed record PieceBehaviour(
     static readonly PieceBehaviour Drawn = new(MatchObject.UpdateGraphic);
     static readonly PieceBehaviour Special = new(SpecialPiece.UpdateGraphic, MatchObject.TransformProcess, SpecialPiece.OnClear);
 
+    /// <summary>Every kind has its entry, so that a new one can't go without.</summary>
     static readonly Dictionary<TileType, PieceBehaviour> ByType = new()
     {
+        [empty] = Drawn,
+        [invisible_brick] = Drawn,
         [match_object] = new(MatchObject.UpdateGraphic, MatchObject.TransformProcess, MatchObject.OnClear),
         [sugar] = new(null, OnClear: Sugar.OnClear),
         [bee] = Drawn with { OnClear = tile => tile.Shrink() },
+        [ice_cube] = Drawn,
         [muffin] = Drawn with { OnClear = Muffin.HandleEffectYollowData },
         [cow] = new(UpdateGraphic: null),
+        [fountain] = Drawn,
         [coconut_1] = new(MatchObject.UpdateGraphic, MatchObject.TransformProcess),
         [coconut_2] = new(MatchObject.UpdateGraphic, MatchObject.TransformProcess, Coconut2.OnClear),
+        [yogurt_cup] = Drawn,
         [yogurt] = new(Yogurt.UpdateGraphic, Yogurt.TransformProcess, Yogurt.OnClear),
         [row_breaker] = Special with { Activate = grid => RowBreaker.Activate(grid) },
         [column_breaker] = Special with { Activate = grid => ColumnBreaker.Activate(grid) },
@@ -33,7 +39,7 @@ public sealed record PieceBehaviour(
         [bomb_rainbow] = Special with { Activate = BombRainbow.Activate },
     };
 
-    public static PieceBehaviour Of(TileType type) => ByType.GetValueOrDefault(type, Drawn);
+    public static PieceBehaviour Of(TileType type) => ByType[type];
 }
 
 /// <summary>The plain fruit, whose drawing also serves every kind that has none of its own.</summary>

@@ -24,7 +24,8 @@ public static class KitObjects
     static SceneObject Manager() => new SceneObject("KitManager")
         .With(new KitManager
         {
-            gameConfig = new(maxLives: 5, LivesManager.SecondsPerLife, livesRefillCost: 100, initialCoins: 0),
+            gameConfig = new(maxLives: 5, LivesManager.SecondsPerLife, livesRefillCost: Economy.LivesRefillPrice,
+                initialCoins: Economy.StartingGold),
         })
         .With(new LivesSystem())
         .With(new CoinsSystem());

@@ -1,5 +1,6 @@
 namespace Zestoria;
 
+// Dormant: only GamePlayController.RePlay, which no button calls, opens this scene.
 /// <summary>A bench for looking at sprites on a cell and a piece.</summary>
 public static class ObjectEditorScene
 {

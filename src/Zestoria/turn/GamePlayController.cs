@@ -8,7 +8,7 @@ public sealed partial class GamePlayController : Component
     /// <summary>The pause after each step of a turn.</summary>
     public const float StepPause = 0.15f;
 
-    const int LastGenerousLevel = 30, GenerousMoves = 5;
+    // A level starts with its file's limit of moves and what Economy.GiftedMovesOf adds to it.
 
     /// <summary>A chain of cascades can only end where a refill may bring a piece that doesn't match. So a phase looks for no
     /// more matches after this many cascades that repeat an earlier one with no such refill since it, that is, that match
@@ -69,9 +69,6 @@ public sealed partial class GamePlayController : Component
 
     bool HasColorGrids => mapController.mapBuilding.listColorGrid.Count > 0;
 
-    /// <summary>What the early levels get on top of their file's limit.</summary>
-    public static int ExtraMovesOf(int level) => level <= LastGenerousLevel ? GenerousMoves : 0;
-
     public void UpdateMoveDisplay()
     {
         moves.Text = $"{GameManager.MOVE}";
@@ -83,6 +80,7 @@ public sealed partial class GamePlayController : Component
 
     public void YesTouch() => mapController.touchInputHandler.touchInputMask = LayerMask.Of(TouchLayers.Grid);
 
+    // Dormant: no button is bound to it; it opens the sprite bench of the editor scene.
     public void RePlay() => Scenes.Load(OBJECT_EDITOR_SCENE_NAME);
 
     /// <summary>Makes input and the turn wait. The wait has no owner, so no cleared piece can take its end along.</summary>
@@ -137,7 +135,7 @@ public sealed partial class GamePlayController : Component
         FitPanels();
         (cascadeFlag, isReceivingInput, helpDelay) = (true, true, TIME_DELAY_BEFORE_SHOWING_HELP);
         executionDelay = executionDelayTime = -1;
-        GameManager.MOVE = int.CreateSaturating((long)Contance.LIMIT + ExtraMovesOf(Contance.NUMBER_LEVEL));
+        GameManager.MOVE = int.CreateSaturating((long)Contance.LIMIT + Economy.GiftedMovesOf(Contance.NUMBER_LEVEL));
         GameManager.SPAW_TIME = 0;
         UpdateMoveDisplay();
     }

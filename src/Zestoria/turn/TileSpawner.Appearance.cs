@@ -81,7 +81,9 @@ public sealed partial class TileSpawner
             TileType.magnet => magnetSprite,
             TileType.x_rainbow => xRainbowSprite,
             TileType.bomb_rainbow => bombRainbowSprite,
-            _ => null,
+            // A hole's two kinds never stand on the board, and sugar is drawn by its own rules.
+            TileType.empty or TileType.invisible_brick or TileType.sugar => null,
+            _ => throw new ArgumentOutOfRangeException(nameof(piece), piece.tileType, "This kind of piece has no picture."),
         };
     }
 }

@@ -39,8 +39,8 @@ public sealed class KitTests : IDisposable
         Kit.coinsSystem.Unsubscribe(balances.Add);
         Kit.coinsSystem.BuyCoins(1);
 
-        Assert.Equal([300, 200], balances);
-        Assert.Equal((5, 201, 0), (Saved.Lives.Value, Saved.ItemCoins.Value, Saved.Coins.Value));
+        Assert.Equal([300, 300 - Economy.LivesRefillPrice], balances);
+        Assert.Equal((5, 301 - Economy.LivesRefillPrice, 0), (Saved.Lives.Value, Saved.ItemCoins.Value, Saved.Coins.Value));
     }
 
     [Fact]

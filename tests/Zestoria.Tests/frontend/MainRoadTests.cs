@@ -19,7 +19,8 @@ public class MainRoadTests
 
         game.Launch().ToMap();
         Assert.Equal((1, stars, false), (Saved.HighestLevel.Value, Saved.Stars(1).Value, Saved.IsFinished(2)));
-        Assert.Equal((30, 1, 1), (Saved.ItemCoins.Value, Saved.RowBreakers.Value, Saved.ColumnBreakers.Value));
+        Assert.Equal(
+            (Economy.FirstClearSilver, 1, 1), (Saved.ItemCoins.Value, Saved.RowBreakers.Value, Saved.ColumnBreakers.Value));
         Assert.Equal("4", UIHomeManager.instance!.livesCount.Text);
         Assert.True(game.Follow("3", "2").Shows("Level 2"));
     }

@@ -99,7 +99,7 @@ public sealed class LevelEndTests : BoardTest
         game.Launch(() => Saved.ItemCoins.Set(0)).PlayLastMove().RunOutOfMoves();
         Assert.IsType<NoMovesOrTimePopup>(PopupAfterAnotherDecision());
 
-        game.Follow($"{NoMovesOrTimePopup.Price}");
+        game.Follow($"{Economy.MovesPriceInSilver}");
         Assert.IsType<BuyCoinsPopup>(PopupAfterAnotherDecision());
 
         game.Follow("close", "close");

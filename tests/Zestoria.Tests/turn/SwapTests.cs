@@ -60,11 +60,11 @@ public sealed class SwapTests : BoardTest
     }
 
     [Theory]
-    [InlineData(30, 25)]
-    [InlineData(31, 20)]
-    public void The_first_thirty_levels_give_five_more_moves(int level, int moves)
+    [InlineData(Economy.LastGiftedLevel, 20 + Economy.GiftedMoves)]
+    [InlineData(Economy.LastGiftedLevel + 1, 20)]
+    public void The_first_levels_are_given_moves_on_top_of_their_limit(int level, int moves)
     {
-        Build(new DrawnLevel(Board) { Number = level });
+        Build(new DrawnLevel(Board) { Number = level, Moves = 20 });
         Assert.Equal(moves, GameManager.MOVE);
     }
 

@@ -44,7 +44,7 @@ static class SketchCommands
     static string Moves(LevelSketch sketch, IEnumerable<Outcome> plays)
     {
         List<int> needed = [.. plays.Select(play => play.Ending == Ending.Won ? play.Swaps : int.MaxValue)];
-        int extra = GamePlayController.ExtraMovesOf(sketch.Number);
+        int extra = Economy.GiftedMovesOf(sketch.Number);
         int moves = Enumerable.Range(FewestMoves + extra, MostMoves - FewestMoves - extra + 1)
             .MinBy(limit => Math.Abs(WinRate(limit) - sketch.Aim));
         Console.WriteLine($"level={sketch.Number} moves={moves} wins={WinRate(moves):0.00} aim={sketch.Aim:0.00}");

@@ -3,8 +3,6 @@ namespace Zestoria;
 /// <summary>The ways to more coins: rating the game once, after that a video, and the store's packs.</summary>
 public class GetCoinController : Component
 {
-    public const int VideoReward = 10;
-
     public SceneObject rate = null!, adBtn = null!;
     public Label textCoins = null!;
 
@@ -26,7 +24,7 @@ public class GetCoinController : Component
         GameCenter.instance.LogEvent("GEvent_WatchAdCoin");
         KMAdsHelper.Instance.OnRewardedVideoRewarded = () =>
         {
-            CollectPopup.Give(ShopItem.Coins, VideoReward);
+            CollectPopup.Give(ShopItem.Coins, Economy.VideoReward);
             ShowBalance();
         };
         KMAdsHelper.Instance.ShowRewarded();

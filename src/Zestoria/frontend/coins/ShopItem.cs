@@ -34,7 +34,7 @@ public static class ShopItems
         /// <summary>Adds to the stored count, or takes from it, and keeps the map's header true.</summary>
         public void Credit(int amount)
         {
-            item.Stock.Add(amount);
+            Saved.Change(item.Stock, amount);
             Preferences.Save();
             UIHomeManager.instance?.UpdateGoldText();
         }

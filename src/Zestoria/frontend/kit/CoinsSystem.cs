@@ -14,6 +14,7 @@ public sealed class CoinsSystem : Component
         onCoinsUpdated?.Invoke(items.GetAmountItem(ConstanceName.coin));
     }
 
+    // Dormant: only the refill of lives, which nothing calls, spends this way.
     public void SpendCoins(int amount) => BuyCoins(-amount);
 
     public void Subscribe(Action<int> callback) => onCoinsUpdated += callback;

@@ -29,8 +29,8 @@ public sealed class KitManager : Component
         [
             (Saved.Lives, gameConfig.maxLives), (Saved.Coins, gameConfig.initialCoins), (Saved.NotificationsEnabled, 1),
         ];
-        foreach (var (key, value) in seeds.Where(seed => !seed.Key.Exists))
-            key.Set(value);
+        foreach (var (key, value) in seeds)
+            Saved.Seed(key, value);
         // The kit's sound settings follow the front end's, which Home obeys: a save from before switches set both may
         // hold them apart. Missing, both are on.
         AudioSetting.StoreSound(AudioSetting.IsOn(Saved.Sound));

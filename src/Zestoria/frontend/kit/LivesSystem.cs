@@ -78,6 +78,7 @@ public sealed class LivesSystem : Component
             StartCountdown(Config.timeToNextLife);
     }
 
+    // Dormant: nothing calls it; it would fill the lives for Economy.LivesRefillPrice silver, unchecked.
     public void RefillLives()
     {
         Saved.Lives.Set(Config.maxLives);

@@ -3,7 +3,8 @@ using System.Net;
 namespace Zestoria;
 
 /// <summary>Speaks to a score server over HTTP, wholly off the frame thread.</summary>
-public sealed class HttpScoreServer(Uri address) : IScoreServer
+/// <param name="patience">How long a request may take before it counts as failed.</param>
+public sealed class HttpScoreServer(Uri address, TimeSpan patience) : IScoreServer
 {
     const int LongestAnswer = 64 * 1024;
 
@@ -13,7 +14,7 @@ public sealed class HttpScoreServer(Uri address) : IScoreServer
     readonly HttpClient client = new(new SocketsHttpHandler { UseProxy = !address.IsLoopback, AllowAutoRedirect = false })
     {
         BaseAddress = new Uri(address.GetLeftPart(UriPartial.Path).TrimEnd('/') + "/"),
-        Timeout = TimeSpan.FromSeconds(5),
+        Timeout = patience,
         MaxResponseContentBufferSize = LongestAnswer,
     };
 

@@ -23,7 +23,7 @@ public sealed class ScoreConnection : Component
         instance = this;
         Object.KeepAcrossScenes();
         Server = ServiceSettings.WebAddress(ServiceSettings.LeaderboardUrl) is { } address
-            ? new HttpScoreServer(address)
+            ? new HttpScoreServer(address, ServiceSettings.Seconds(ServiceSettings.LeaderboardTimeout))
             : new LocalScoreServer();
     }
 

@@ -1,9 +1,9 @@
 namespace Zestoria;
 
-// The own buy-moves dialog, paid in gold coins. The level scene carries it but makes its offer through the kit's popup.
+// Dormant: the own buy-moves dialog, paid in gold coins. The level scene carries it, but nothing brings it up: the offer
+// of moves is the kit's popup, paid in silver. Brought up, it sells Economy.MovesBought for Economy.MovesPriceInGold.
 public sealed partial class PopupGame
 {
-    public const int BuyMovesPrice = 50;
     const float DropSeconds = 0.55f, DecisionDelay = 0.15f;
 
     public SceneObject dialogBuyMove = null!, dialogBuyMoveBT = null!, getFreeCoinsBT = null!, buyCoinsBT = null!;
@@ -12,17 +12,17 @@ public sealed partial class PopupGame
     /// <summary>Fits the dialog to the present balance.</summary>
     public void _Coins()
     {
-        bool canPay = Saved.Coins.Value >= BuyMovesPrice;
+        bool canPay = Saved.Coins.Value >= Economy.MovesPriceInGold;
         dialogBuyMoveBT.SetActive(canPay);
         getFreeCoinsBT.SetActive(!canPay);
         buyCoinsBT.SetActive(!canPay);
         content_dialogBuyMove.Text =
-            canPay ? $"Buy {ExtraMoves} moves for {BuyMovesPrice} coins" : "You don't have enough coins.";
+            canPay ? $"Buy {Economy.MovesBought} moves for {Economy.MovesPriceInGold} coins" : "You don't have enough coins.";
     }
 
     public void Button_Yes_BuyMove()
     {
-        if (!TryBuyMoves(Saved.Coins, BuyMovesPrice))
+        if (!TryBuyMoves(Saved.Coins, Economy.MovesPriceInGold))
             return;
         // Left active below the view, the dialog would hold back the loss when these moves run out too.
         DropBuyMove().Then(Object, FinishMove).Then(Object, Hide_BuyMove);

@@ -6,7 +6,6 @@ namespace Zestoria;
 // The three ends of a level: the win, the offer of more moves, and the loss.
 public sealed partial class PopupGame
 {
-    public const int ExtraMoves = 5;
     public const float WinPopupDelay = 1, StarInterval = 0.5f;
 
     /// <summary>The last <see cref="CheckTitleAndScore"/> raised the level's best score. The leaderboard clears it.</summary>
@@ -91,14 +90,14 @@ public sealed partial class PopupGame
         bestScore.Text = $"Best your score: {best.Value}";
     }
 
-    /// <summary>Charges for five more moves and lets play go on, if the balance covers the price.</summary>
+    /// <summary>Charges for more moves and lets play go on, if the balance covers the price.</summary>
     internal bool TryBuyMoves(StoredInt balance, int price)
     {
         if (balance.Value < price)
             return false;
-        balance.Add(-price);
+        Saved.Change(balance, -price);
         Preferences.Save();
-        GameManager.MOVE += ExtraMoves;
+        GameManager.MOVE += Economy.MovesBought;
         Flow.UpdateMoveDisplay();
         Flow.isReceivingInput = Flow.isShowBuyMove = true;
         Contance.GAME_LOSE = IsOfferUp = false;

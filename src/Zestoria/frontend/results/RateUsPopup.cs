@@ -3,8 +3,6 @@ namespace Zestoria;
 /// <summary>The button of the panel that asks for a rating after every tenth level.</summary>
 public sealed class RateUsPopup : Component
 {
-    public const int Reward = 100;
-
     public void RateButton() => Rate();
 
     /// <summary>Opens the store page, and pays for it the first time.</summary>
@@ -15,6 +13,6 @@ public sealed class RateUsPopup : Component
         if (Saved.Rated.Value == 1)
             return;
         Saved.Rated.Set(1);
-        CollectPopup.Give(ShopItem.Coins, Reward);
+        CollectPopup.Give(ShopItem.Coins, Economy.RatingReward);
     }
 }

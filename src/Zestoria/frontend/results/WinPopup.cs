@@ -1,9 +1,10 @@
 namespace Zestoria;
 
+// Dormant: the level scene builds this panel hidden and nothing shows it, since the kit's win popup pays a win. Switched
+// on, it pays the first clear's gold (Economy.FirstClearGold) and older items.
 /// <summary>The own screens' win panel, which pays a first clear in gold and older items each time it is shown.</summary>
 public sealed class WinPopup : Component
 {
-    const int FirstClearCoins = 30;
     const float RevealDelay = 0.7f, RevealInterval = 0.35f;
 
     public required SceneObject[] stars, buttons;
@@ -20,10 +21,10 @@ public sealed class WinPopup : Component
         if (Saved.ClearCount(level).Value != 1)
             return;
 
-        Saved.Coins.Add(FirstClearCoins);
-        int[] items = level == 1 ? [1, 2] : level % 3 == 0 ? [Dice.Roll(1, 3)] : [];
+        Saved.Change(Saved.Coins, Economy.FirstClearGold);
+        int[] items = level == 1 ? [1, 2] : level % Economy.OlderItemEvery == 0 ? [Dice.Roll(1, 3)] : [];
         foreach (int item in items)
-            Saved.OlderItem(item).Add(1);
+            Saved.Change(Saved.OlderItem(item), 1);
         StartRoutine(ShowReward([goldReward, .. items.Select(item => rewards[item])]));
     }
 

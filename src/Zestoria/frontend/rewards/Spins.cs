@@ -6,8 +6,6 @@ public enum SpinPrice { Unknown, Stars, Coins }
 /// <summary>The prize wheel.</summary>
 public sealed class Spins : Component
 {
-    public const int Price = 15;
-
     /// <summary>A spin's seconds, and also its full turns.</summary>
     const int count = 10;
 
@@ -74,7 +72,7 @@ public sealed class Spins : Component
     /// <summary>Shows both balances, and the price in stars if there are enough of them, else in coins.</summary>
     public void CheckStars()
     {
-        stateSpins = Saved.TotalStars.Value >= Price ? SpinPrice.Stars : SpinPrice.Coins;
+        stateSpins = Saved.TotalStars.Value >= Economy.SpinPrice ? SpinPrice.Stars : SpinPrice.Coins;
         spinsText.Sprite = stateSpins == SpinPrice.Stars ? Art.Icons.Star : Art.Icons.CoinGold;
         ShowBalances();
     }
@@ -107,7 +105,7 @@ public sealed class Spins : Component
     }
 
     /// <summary>Leaves the header as it was, so that the balance does not tell the prize before the wheel stops.</summary>
-    static void AddRewards(WheelSector sector) => Array.ForEach(sector.Items, item => item.Stock.Add(sector.Quantity));
+    static void AddRewards(WheelSector sector) => Array.ForEach(sector.Items, item => Saved.Change(item.Stock, sector.Quantity));
 
     void SetSpinning(bool spinning)
     {

@@ -15,9 +15,9 @@ public sealed class SpinsBT : Component
     public bool SetStarsCount()
     {
         if (Spins.stateSpins == SpinPrice.Stars)
-            Saved.TotalStars.Add(-Spins.Price);
-        else if (Spins.stateSpins == SpinPrice.Coins && Saved.Coins.Value >= Spins.Price)
-            ShopItem.Coins.Credit(-Spins.Price);
+            Saved.TotalStars.Add(-Economy.SpinPrice);
+        else if (Spins.stateSpins == SpinPrice.Coins && Saved.Coins.Value >= Economy.SpinPrice)
+            ShopItem.Coins.Credit(-Economy.SpinPrice);
         else
             return false;
         Preferences.Save();

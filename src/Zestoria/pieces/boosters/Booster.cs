@@ -107,7 +107,8 @@ public sealed class Booster(Booster.BoosterType type) : UsableItem
     void Spend()
     {
         EngineLog.Info($"{counter}");
-        Stock.Set(--counter);
+        counter--;
+        Saved.Change(Stock, -1);
         KitManager.instance.OnChangeBooster?.Invoke();
         Preferences.Save();
         GameCenter.instance.LogEvent("GEvent_UseBooster", new() { ["Booster"] = $"{type}" });

@@ -37,9 +37,9 @@ public sealed partial class CoinPanels
     public static SceneObject CoinOffers(GetCoinController panel) => Ui.Group("CoinOffers",
         Heading("Gold, for shop and wheel", Art.Icons.CoinGold, out panel.textCoins, 178),
         Ui.Text("Thank you!", Styles.OnCream(22), (300, 40), (0, 120)),
-        Offer(Art.Icons.Rate, Art.Icons.CoinGold, RateUsPopup.Reward, 120,
+        Offer(Art.Icons.Rate, Art.Icons.CoinGold, Economy.RatingReward, 120,
             Ui.Button("Rate", panel.RateButton, ButtonLook.Go, size: PriceSize)).As(out panel.rate),
-        Offer(Art.Icons.VideoReward, Art.Icons.CoinGold, GetCoinController.VideoReward, 120,
+        Offer(Art.Icons.VideoReward, Art.Icons.CoinGold, Economy.VideoReward, 120,
             Ui.Button("Watch", panel.ShowAdReward, ButtonLook.Go, size: PriceSize)).As(out panel.adBtn),
         Heading("Silver, for help in levels", Art.Icons.CoinSilver, out var silver, 58)
             .With(new StoredNumber(Saved.ItemCoins, silver)),

@@ -72,6 +72,7 @@ public sealed partial class GamePlayScene
                 .With(Ui.Switch(_ => changed()), out toggle));
     }
 
+    // Dormant: nothing brings this dialog up (see PopupGame.BuyMoves).
     SceneObject BuyMovesDialog(CoinPanels panels)
     {
         Action makeWay = popups.MoveDown_dialogBuyMove, freeCoins = () => panels.Coins.MoveDown(CoinController.CoinPanel);
@@ -81,7 +82,7 @@ public sealed partial class GamePlayScene
             Ui.Picture(Art.Icons.MovesBig, (0, 76)),
             Ui.Text(out popups.content_dialogBuyMove, Styles.OnCream(19), (290, 30)),
             Ui.Counter(Art.Icons.CoinGold, out popups.textCoins_dialogBuyMove, (0, -42)),
-            Ui.Button($"{PopupGame.BuyMovesPrice}", popups.Button_Yes_BuyMove, ButtonLook.Buy, (0, -104),
+            Ui.Button($"{Economy.MovesPriceInGold}", popups.Button_Yes_BuyMove, ButtonLook.Buy, (0, -104),
                 icon: Art.Icons.CoinGold).As(out popups.dialogBuyMoveBT),
             Ui.Button("Free coins", makeWay + freeCoins, ButtonLook.Go, (-78, -104), (148, 56)).As(out popups.getFreeCoinsBT),
             Ui.Button("Buy coins", makeWay + panels.BuyCoins.Show_BuyCoinsPanel, ButtonLook.Buy, (78, -104), (148, 56))
@@ -89,6 +90,7 @@ public sealed partial class GamePlayScene
             Ui.CloseButton(popups.Button_Close_BuyMove, size)).Parked().As(out popups.dialogBuyMove);
     }
 
+    // Dormant: nothing shows this panel (see WinPopup).
     SceneObject OwnWinPanel()
     {
         Point size = (400, 380);
@@ -103,7 +105,7 @@ public sealed partial class GamePlayScene
                 Ui.Row((0, 100), 100, stars),
                 Ui.Text(out popups.score, Styles.OnCream(20), (300, 28), (0, 28)),
                 Ui.Row((0, -36), 88,
-                    PopupTemplates.Reward(Art.Icons.CoinGold, "30").As(out var gold),
+                    PopupTemplates.Reward(Art.Icons.CoinGold, $"{Economy.FirstClearGold}").As(out var gold),
                     PopupTemplates.Reward(Art.Boosters.ColumnBreaker, "1").As(out var column),
                     PopupTemplates.Reward(Art.Boosters.RowBreaker, "1").As(out var row),
                     PopupTemplates.Reward(Art.Boosters.Breaker, "1").As(out var breaker)),
@@ -133,7 +135,7 @@ public sealed partial class GamePlayScene
             Ui.Counter(Art.Icons.CoinGold, out var reward, (0, -48)),
             Ui.Button("Rate", rate.RateButton + dismiss, ButtonLook.Go, (0, -110)),
             Ui.CloseButton(dismiss, size));
-        reward.Text = $"+{RateUsPopup.Reward}";
+        reward.Text = $"+{Economy.RatingReward}";
         return Ui.Group("RatePopup", slides.CoinBg, slides.Shopsss).With(rate).With(slides).Hidden().As(out popups.ratePopup);
     }
 }

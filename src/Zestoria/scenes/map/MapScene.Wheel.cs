@@ -42,7 +42,7 @@ public sealed partial class MapScene
         return button.Named("Spin the wheel").Holding(
             Ui.Text("Spin", style, (90, 44), (-48, 4)),
             Ui.Picture(Art.Icons.CoinGold, (24, 3), (38, 38)).Having(out spins.spinsText),
-            Ui.Text($"{Spins.Price}", style, (46, 44), (66, 4)));
+            Ui.Text($"{Economy.SpinPrice}", style, (46, 44), (66, 4)));
     }
 
     static SceneObject Prize(WheelSector sector, int index) => Ui.Group("Prize",

@@ -11,12 +11,12 @@ public static partial class PopupTemplates
         Point size = (360, 400);
         var card = Card("NoMovesOrTimePopup", size, out _, "Out of moves!",
             Ui.Showpiece(Ui.Picture(Art.Icons.MovesBig), (0, 92)).Holding(
-                Ui.Text($"+{PopupGame.ExtraMoves}", Styles.OnColor(44) with { Fill = Styles.Gold }, (90, 56), (62, -34))),
-            Line($"Play on with\n{PopupGame.ExtraMoves} more moves?", (0, -2), 20),
+                Ui.Text($"+{Economy.MovesBought}", Styles.OnColor(44) with { Fill = Styles.Gold }, (90, 56), (62, -34))),
+            Line($"Play on with\n{Economy.MovesBought} more moves?", (0, -2), 20),
             Balance(size, out var balance, out var coins));
         var popup = card.Add(new NoMovesOrTimePopup { numCoinsText = balance, coinParticles = coins });
         return card.Holding(
-            BuyFace($"{NoMovesOrTimePopup.Price}", (0, -68)).OnSilentPress(popup.OnPlayButtonPressed),
+            BuyFace($"{Economy.MovesPriceInSilver}", (0, -68)).OnSilentPress(popup.OnPlayButtonPressed),
             Ui.CloseFace(size).OnPress(popup.OnExitButtonPressed));
     }
 

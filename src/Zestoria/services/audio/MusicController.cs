@@ -38,6 +38,7 @@ public sealed class MusicController : Component
 
     public void PlayLose() => PlayJingle(Lose, Lose_Volume, ref isRunOneLose);
 
+    // Dormant: nothing calls it.
     public void SetVolumn(float vol) => audioSource.Volume = vol;
 
     public void MusicOn()

@@ -26,8 +26,7 @@ public sealed class LoginFB : Component
         if (Saved.FirstCoins.Value == 0)
         {
             // A balance that is already there was earned, and stays.
-            if (!Saved.Coins.Exists)
-                Saved.Coins.Set(0);
+            Saved.Seed(Saved.Coins, 0);
             Saved.FirstCoins.Set(1);
             Preferences.Save();
         }

@@ -20,6 +20,7 @@ public sealed class MapConditionCheckerMatch3(MapController mapController) : Map
     public override bool CheckMatchSwap(Tile? testIile, Grid targetGrid, Grid.Direction comeDir) =>
         CheckMatchNormalSwap(targetGrid, comeDir, tile => Tile.CheckSameHit(testIile, tile));
 
+    // Dormant: nothing calls it.
     /// <summary>The line test by colour alone.</summary>
     public static bool TestColorMatchWildCard(Tile testTile, Grid targetGrid, Grid.Direction comeDir) =>
         CheckMatchNormalSwap(targetGrid, comeDir, tile => Tile.CheckSameColor(testTile, tile));

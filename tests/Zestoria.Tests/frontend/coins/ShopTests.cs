@@ -81,9 +81,10 @@ public sealed class ShopTests : IDisposable
         game.PlayLastMove();
         PopupGame.instance._Coins();
         Slide.In(PopupGame.instance.dialogBuyMove);
-        game.Follow(way, "Rate", "Back to game", "close", "50");
+        game.Follow(way, "Rate", "Back to game", "close", $"{Economy.MovesPriceInGold}");
 
-        Assert.Equal((50, 6), (Saved.Coins.Value, GameManager.MOVE));
+        Assert.Equal(
+            (Economy.RatingReward - Economy.MovesPriceInGold, 1 + Economy.MovesBought), (Saved.Coins.Value, GameManager.MOVE));
         Assert.Null(Pointer.TargetAt(Vector2.Zero));
     }
 }

@@ -63,6 +63,8 @@ public class OnlineTests
         using var listener = new TcpListener(IPAddress.Loopback, 0);
         listener.Start();
         using var game = Player($"http://{listener.LocalEndpoint}");
+        // A server that never answers is given up on after a second, rather than the usual five.
+        game.Platform.Settings[ServiceSettings.LeaderboardTimeout] = "1";
         if (behaviour == "down")
             listener.Stop();
         else if (behaviour != "silent")
@@ -72,6 +74,23 @@ public class OnlineTests
         if (behaviour == "silent")
             Assert.Equal(("", true), (game.LeaderboardRows(), game.FindButton("Play") != null));
         Assert.Equal(LeaderboardTests.DefaultRows, AwaitRows(game));
+    }
+
+    [Theory]
+    [InlineData(null, 5, false)]
+    [InlineData("2.5", 2.5, false)]
+    [InlineData("0", 5, true)]
+    [InlineData("-1", 5, true)]
+    [InlineData("a while", 5, true)]
+    [InlineData("1e9", 5, true)]
+    public void The_time_out_is_a_number_of_seconds_or_else_the_usual_five(string? setting, double seconds, bool logged)
+    {
+        using var game = new GameDriver();
+        if (setting != null)
+            game.Platform.Settings[ServiceSettings.LeaderboardTimeout] = setting;
+        game.Launch();
+        Assert.Equal(TimeSpan.FromSeconds(seconds), ServiceSettings.Seconds(ServiceSettings.LeaderboardTimeout));
+        Assert.Equal(logged, game.Log.Any(line => line.Level == LogLevel.Error && line.Text.StartsWith(ServiceSettings.LeaderboardTimeout)));
     }
 
     [Theory]

@@ -9,10 +9,10 @@ public sealed class LevelMenuTests : IDisposable
     public void Dispose() => game.Dispose();
 
     [Theory]
-    [InlineData(ConstanceName.itemRowBreaker, "Row Breaker", 300)]
+    [InlineData(ConstanceName.itemRowBreaker, "Row Breaker", Economy.BoostersPriceInSilver)]
     [InlineData(ConstanceName.itemColumnBreaker, "Column bomb", 900)]
     [InlineData(ConstanceName.itemBreaker, "Breaker", 1300)]
-    public void Three_boosters_cost_300_of_the_balance_shown(string key, string name, int coins)
+    public void Three_boosters_cost_their_price_of_the_balance_shown(string key, string name, int coins)
     {
         game.Launch(() => Saved.ItemCoins.Set(coins)).PlayLastMove().ClickTwice($"Buy{key}");
         game.Run(1);
@@ -20,7 +20,8 @@ public sealed class LevelMenuTests : IDisposable
 
         game.ClickTwice("Buy");
         game.Run(1);
-        Assert.Equal((coins - 300, 3), (Saved.ItemCoins.Value, Preferences.GetInt(key)));
+        Assert.Equal(
+            (coins - Economy.BoostersPriceInSilver, Economy.BoostersBought), (Saved.ItemCoins.Value, Preferences.GetInt(key)));
         Assert.Null(game.FindButton($"Buy{key}"));
         Assert.Null(Pointer.TargetAt(Vector2.Zero));
     }
@@ -28,20 +29,20 @@ public sealed class LevelMenuTests : IDisposable
     [Fact]
     public void Boosters_bought_in_a_level_outlive_a_kill_in_the_next_frame()
     {
-        game.Launch(() => Saved.ItemCoins.Set(300)).PlayLastMove().ClickTwice($"Buy{ConstanceName.itemRowBreaker}");
+        game.Launch(() => Saved.ItemCoins.Set(Economy.BoostersPriceInSilver)).PlayLastMove().ClickTwice($"Buy{ConstanceName.itemRowBreaker}");
         game.Run(1);
         game.ClickTwice("Buy");
         game.RunUntil(() => Saved.ItemCoins.Value == 0);
         game.Kill();
 
         game.Launch();
-        Assert.Equal((0, 3), (Saved.ItemCoins.Value, Saved.RowBreakers.Value));
+        Assert.Equal((0, Economy.BoostersBought), (Saved.ItemCoins.Value, Saved.RowBreakers.Value));
     }
 
     [Fact]
-    public void With_299_coins_the_coin_shop_opens_and_leads_back_to_the_same_booster()
+    public void With_a_coin_too_few_the_coin_shop_opens_and_leads_back_to_the_same_booster()
     {
-        game.Launch(() => Saved.ItemCoins.Set(299)).PlayLastMove().Click("BuyColumnBreaker");
+        game.Launch(() => Saved.ItemCoins.Set(Economy.BoostersPriceInSilver - 1)).PlayLastMove().Click("BuyColumnBreaker");
         game.Click("Buy");
         game.WaitForPopup<BuyCoinsPopup>();
         game.ClickTwice("close");
@@ -49,7 +50,7 @@ public sealed class LevelMenuTests : IDisposable
         Assert.Equal("Column bomb", game.WaitForPopup<BuyBoostersPopup>().boosterNameText.Text);
         game.Click("close");
         game.Run(1);
-        Assert.Equal((299, 0), (Saved.ItemCoins.Value, Saved.ColumnBreakers.Value));
+        Assert.Equal((Economy.BoostersPriceInSilver - 1, 0), (Saved.ItemCoins.Value, Saved.ColumnBreakers.Value));
         Assert.Null(Pointer.TargetAt(Vector2.Zero));
     }
 

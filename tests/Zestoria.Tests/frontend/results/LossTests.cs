@@ -9,8 +9,8 @@ public sealed class LossTests : IDisposable
     public void Dispose() => game.Dispose();
 
     [Theory]
-    [InlineData("Buy", 50)]
-    [InlineData("close", 100)]
+    [InlineData("Buy", Economy.MovesPriceInSilver)]
+    [InlineData("close", 2 * Economy.MovesPriceInSilver)]
     public void Moves_are_bought_once_whatever_is_pressed_next(string next, int coins)
     {
         game.Launch(() => Saved.ItemCoins.Set(coins)).PlayLastMove().RunOutOfMoves().Run(1);
@@ -20,7 +20,7 @@ public sealed class LossTests : IDisposable
             game.Click(second);
         game.Run(1);
 
-        Assert.Equal((coins - 50, 5), (Saved.ItemCoins.Value, GameManager.MOVE));
+        Assert.Equal((coins - Economy.MovesPriceInSilver, Economy.MovesBought), (Saved.ItemCoins.Value, GameManager.MOVE));
         Assert.Empty(GameDriver.OpenPopups);
         Assert.Single(game.Events(), "GEvent_ByMove levelID=51");
         game.Win();
@@ -50,7 +50,7 @@ public sealed class LossTests : IDisposable
         game.Click("Buy");
         game.Run(1);
 
-        Assert.Equal((CoinPack.All[0].Coins - 1, 5), (Saved.ItemCoins.Value, GameManager.MOVE));
+        Assert.Equal((CoinPack.All[0].Coins - 1, Economy.MovesBought), (Saved.ItemCoins.Value, GameManager.MOVE));
         Assert.Null(Pointer.TargetAt(Vector2.Zero));
     }
 
@@ -95,11 +95,13 @@ public sealed class LossTests : IDisposable
     }
 
     [Theory]
-    [InlineData(49, "You don't have enough coins.", "close", 49, 0)]
-    [InlineData(50, "Buy 5 moves for 50 coins", "50", 0, 5)]
-    [InlineData(100, "Buy 5 moves for 50 coins", "50", 50, 5)]
-    public void The_own_dialog_sells_moves_for_gold_or_gives_up(int gold, string message, string button, int left, int moves)
+    [InlineData(Economy.MovesPriceInGold - 1)]
+    [InlineData(Economy.MovesPriceInGold)]
+    [InlineData(2 * Economy.MovesPriceInGold)]
+    public void The_own_dialog_sells_moves_for_gold_or_gives_up(int gold)
     {
+        const int price = Economy.MovesPriceInGold;
+        bool pays = gold >= price;
         game.Launch(() => Saved.Coins.Set(gold)).PlayLastMove();
         Level.Flow.isShowBuyMove = true;
         PopupGame.instance._Coins();
@@ -107,10 +109,12 @@ public sealed class LossTests : IDisposable
         game.Swap(GameDriver.IdleSwap).Settle();
         Slide.In(PopupGame.instance.dialogBuyMove);
         game.Run(2);
-        Assert.True(game.Shows(message));
+        Assert.True(game.Shows(pays ? $"Buy {Economy.MovesBought} moves for {price} coins" : "You don't have enough coins."));
 
-        game.ClickTwice(button);
+        game.ClickTwice(pays ? $"{price}" : "close");
         game.Run(2);
-        Assert.Equal((left, moves, moves == 0), (Saved.Coins.Value, GameManager.MOVE, GameDriver.OpenPopups.Any()));
+        Assert.Equal(
+            pays ? (gold - price, Economy.MovesBought, false) : (gold, 0, true),
+            (Saved.Coins.Value, GameManager.MOVE, GameDriver.OpenPopups.Any()));
     }
 }

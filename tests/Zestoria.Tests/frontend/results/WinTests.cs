@@ -37,7 +37,7 @@ public sealed class WinTests : IDisposable
 
         game.PlayLastMove(level).Win(2000).Click("map");
         game.WaitForScene(GameConstants.LEVEL_SELECT_SCENE_NAME);
-        Assert.Equal((30, 0, boosters), (Saved.ItemCoins.Value, Saved.Coins.Value, Boosters));
+        Assert.Equal((Economy.FirstClearSilver, 0, boosters), (Saved.ItemCoins.Value, Saved.Coins.Value, Boosters));
         Assert.Equal((2, 6000), (Saved.ClearCount(level).Value, Saved.BestScore(level).Value));
     }
 
@@ -60,12 +60,13 @@ public sealed class WinTests : IDisposable
         game.Launch();
 
         Assert.Equal((Saved.Finished, 2, 1), (Saved.Level(1).Value, Saved.Stars(1).Value, Saved.ClearCount(1).Value));
-        Assert.Equal((30, 2, 4), (Saved.ItemCoins.Value, Boosters, LivesManager.instance.currentLive));
+        Assert.Equal((Economy.FirstClearSilver, 2, 4), (Saved.ItemCoins.Value, Boosters, LivesManager.instance.currentLive));
         Assert.True(Saved.BestScore(1).Value >= score);
 
         game.PlayLastMove(1).Win(12000).Run(2);
         Assert.Empty(Scenes.All<RewardCell>());
-        Assert.Equal((3, 2, 30, 2), (Saved.Stars(1).Value, Saved.ClearCount(1).Value, Saved.ItemCoins.Value, Boosters));
+        Assert.Equal((3, 2, Economy.FirstClearSilver, 2),
+            (Saved.Stars(1).Value, Saved.ClearCount(1).Value, Saved.ItemCoins.Value, Boosters));
     }
 
     [Theory]
@@ -124,16 +125,16 @@ public sealed class WinTests : IDisposable
         game.PlayLastMove(10).Win().ClickTwice("Rate");
         game.Run(0.5f);
 
-        Assert.Equal((100, 1), (Saved.Coins.Value, Saved.Rated.Value));
-        Assert.True(game.Shows("+100"));
+        Assert.Equal((Economy.RatingReward, 1), (Saved.Coins.Value, Saved.Rated.Value));
+        Assert.True(game.Shows($"+{Economy.RatingReward}"));
         Assert.Single(game.Platform.OpenedPages);
         game.Click("Next");
     }
 
     [Theory]
-    [InlineData(1, 1, 30, 2)]
-    [InlineData(6, 1, 30, 1)]
-    [InlineData(7, 1, 30, 0)]
+    [InlineData(1, 1, Economy.FirstClearGold, 2)]
+    [InlineData(6, 1, Economy.FirstClearGold, 1)]
+    [InlineData(7, 1, Economy.FirstClearGold, 0)]
     [InlineData(6, 2, 0, 0)]
     public void The_own_win_panel_pays_a_first_clear_in_gold_and_older_items(int level, int clears, int gold, int items)
     {

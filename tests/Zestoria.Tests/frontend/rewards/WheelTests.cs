@@ -30,12 +30,13 @@ public sealed class WheelTests : IDisposable
             game.ClickTwice(Spin);
             // The prize is stored with the price, but the header tells only the price until the wheel stops.
             int[] paid = Holdings;
-            Assert.Equal($"{before[0] - Spins.Price}", UIHomeManager.instance!.goldText.Text);
+            Assert.Equal($"{before[0] - Economy.SpinPrice}", UIHomeManager.instance!.goldText.Text);
             Assert.Empty(game.Buttons());
             Assert.Equal(10, game.RunUntil(() => wheel.EffectPanel.IsActive), 0.5f);
 
             var (sector, _) = wheel.obj.Children.Index().MaxBy(prize => prize.Item.Children[0].Position.Y);
-            Assert.Equal(Prizes[sector].Gains, paid.Zip(before, (now, was) => now - was).Select((gain, i) => i == 0 ? gain + Spins.Price : gain));
+            Assert.Equal(Prizes[sector].Gains,
+                paid.Zip(before, (now, was) => now - was).Select((gain, i) => i == 0 ? gain + Economy.SpinPrice : gain));
             Assert.Equal(paid, Holdings);
             Assert.Equal($"Check it out! You've received +{Prizes[sector].Words}", wheel.quantity.Text);
             Assert.Equal($"{Saved.Coins.Value}", UIHomeManager.instance!.goldText.Text);
@@ -49,11 +50,12 @@ public sealed class WheelTests : IDisposable
         Assert.Equal([0, 20, 30, 35, 45, 65, 85, 90, 100], Enumerable.Range(0, 101).DistinctBy(WheelSector.For));
 
     [Theory]
-    [InlineData(15, 0, 0, 0)]
-    [InlineData(40, 14, 25, 14)]
-    [InlineData(40, 15, 40, 0)]
-    [InlineData(14, 14, 14, 14)]
-    public void A_spin_costs_15_stars_or_15_coins_or_opens_the_coin_panel(int coins, int stars, int coinsLeft, int starsLeft)
+    [InlineData(Economy.SpinPrice, 0, 0, 0)]
+    [InlineData(40, Economy.SpinPrice - 1, 40 - Economy.SpinPrice, Economy.SpinPrice - 1)]
+    [InlineData(40, Economy.SpinPrice, 40, 0)]
+    [InlineData(Economy.SpinPrice - 1, Economy.SpinPrice - 1, Economy.SpinPrice - 1, Economy.SpinPrice - 1)]
+    public void A_spin_costs_its_price_in_stars_or_in_coins_or_opens_the_coin_panel(
+        int coins, int stars, int coinsLeft, int starsLeft)
     {
         game.Launch(() =>
         {
@@ -63,7 +65,8 @@ public sealed class WheelTests : IDisposable
         game.Run(1);
 
         Assert.Equal((coinsLeft, starsLeft), (Saved.Coins.Value, Saved.TotalStars.Value));
-        Assert.Equal((coins < 15, $"{coinsLeft}"), (game.Shows("Get coins"), UIHomeManager.instance!.goldText.Text));
+        Assert.Equal(
+            (coins < Economy.SpinPrice, $"{coinsLeft}"), (game.Shows("Get coins"), UIHomeManager.instance!.goldText.Text));
     }
 
     [Theory]

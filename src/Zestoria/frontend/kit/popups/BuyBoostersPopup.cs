@@ -6,7 +6,6 @@ namespace Tessaro.Game.Popups;
 /// <summary>Sells three of one booster for item-store coins.</summary>
 public sealed class BuyBoostersPopup : SellingPopup
 {
-    const int Amount = 3, Price = 300;
 
     static readonly Dictionary<string, (Sprite Picture, string Name, string Description)> Boosters = new()
     {
@@ -26,23 +25,23 @@ public sealed class BuyBoostersPopup : SellingPopup
         boosterType = type;
         if (Boosters.TryGetValue(type, out var booster))
             (boosterImage.Sprite, boosterNameText.Text, boosterDescriptionText.Text) = booster;
-        boosterAmountText.Text = $"{Amount}";
-        boosterCostText.Text = $"{Price}";
+        boosterAmountText.Text = $"{Economy.BoostersBought}";
+        boosterCostText.Text = $"{Economy.BoostersPriceInSilver}";
     }
 
     public void OnBuyButtonPressed()
     {
         GameCenter.instance.LogEvent("GEvent_BuyBoosterButtonClicked");
         var items = GameCenter.instance.itemCollection;
-        if (items.GetAmountItem(ConstanceName.coin) < Price)
+        if (items.GetAmountItem(ConstanceName.coin) < Economy.BoostersPriceInSilver)
         {
             TurnToCoinShop(host => host.OpenPopup<BuyBoostersPopup>(again => again.SetBooster(boosterType)));
             return;
         }
         if (Boosters.ContainsKey(boosterType))
         {
-            items.AddAmountItem(ConstanceName.coin, -Price);
-            items.AddAmountItem(boosterType, Amount);
+            items.AddAmountItem(ConstanceName.coin, -Economy.BoostersPriceInSilver);
+            items.AddAmountItem(boosterType, Economy.BoostersBought);
             // Paid and shown at once, the purchase must survive a kill from the next frame on.
             Preferences.Save();
         }

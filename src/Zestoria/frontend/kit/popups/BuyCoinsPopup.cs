@@ -5,7 +5,7 @@ namespace Tessaro.Game.Popups;
 /// <summary>The coin shop: its rows buy packs from the store, and it follows the balance.</summary>
 public sealed class BuyCoinsPopup : SellingPopup
 {
-    /// <summary>Adds coins without any payment, so no button is bound to it.</summary>
+    // Dormant: it adds silver without any payment, so no button is bound to it.
     public void OnBuyButtonPressed(int numCoins) => KitManager.instance.coinsSystem.BuyCoins(numCoins);
 
     public void OnCloseButtonPressed() => Close();

@@ -2,14 +2,12 @@ using Zestoria;
 
 namespace Tessaro.Game.Popups;
 
-/// <summary>The offer of five more moves for item-store coins.</summary>
+/// <summary>The offer of more moves for item-store coins.</summary>
 public sealed class NoMovesOrTimePopup : SellingPopup
 {
-    public const int Price = 50;
-
     public void OnPlayButtonPressed()
     {
-        if (PopupGame.instance.TryBuyMoves(Saved.ItemCoins, Price))
+        if (PopupGame.instance.TryBuyMoves(Saved.ItemCoins, Economy.MovesPriceInSilver))
         {
             Celebrate();
             Close();

@@ -6,7 +6,6 @@ namespace Tessaro.Game.Popups;
 /// <summary>Shows a won level's best stars and, on its first clear, grants and reveals its rewards.</summary>
 public sealed class WinPopup : EndGamePopup
 {
-    const int FirstClearCoins = 30, BoosterEvery = 5, RatingEvery = 10;
     const float RevealDelay = 0.25f, SecondsPerRow = 0.35f, RowPitch = 96;
 
     static readonly string[] Boosters =
@@ -35,11 +34,11 @@ public sealed class WinPopup : EndGamePopup
     /// <summary>Pays a level's first clear, and answers what it paid, coins first.</summary>
     public static ItemRewardInfo[] GrantFirstClear(int level)
     {
-        KitManager.instance.coinsSystem.BuyCoins(FirstClearCoins);
-        string[] boosters = level == 1 ? Boosters[..2] : level % BoosterEvery == 0 ? [Dice.Pick(Boosters)] : [];
+        KitManager.instance.coinsSystem.BuyCoins(Economy.FirstClearSilver);
+        string[] boosters = level == 1 ? Boosters[..2] : level % Economy.KitBoosterEvery == 0 ? [Dice.Pick(Boosters)] : [];
         foreach (string booster in boosters)
             GameCenter.instance.itemCollection.AddAmountItem(booster, 1);
-        return [new(ConstanceName.coin, FirstClearCoins), .. boosters.Select(booster => new ItemRewardInfo(booster, 1))];
+        return [new(ConstanceName.coin, Economy.FirstClearSilver), .. boosters.Select(booster => new ItemRewardInfo(booster, 1))];
     }
 
     /// <summary>Shows the first clear's rewards, which were paid when the win was declared.</summary>
@@ -73,7 +72,7 @@ public sealed class WinPopup : EndGamePopup
         }
         yield return Wait.Seconds(rows.Count * SecondsPerRow);
         ShowButtons(true);
-        if (Level >= RatingEvery && Level % RatingEvery == 0 && Saved.Rated.Value != 1)
+        if (Level >= Economy.RatingAskedEvery && Level % Economy.RatingAskedEvery == 0 && Saved.Rated.Value != 1)
             AskForRating(PopupGame.instance.ratePopup);
         PopupGame.OfferInterstitial(fromLevel: 11);
     }
