@@ -8,6 +8,8 @@ public sealed partial class GameDriver
 {
     public const string WinningSwap = "2,3 to 2,2", IdleSwap = "7,3 to 7,2", SecondIdleSwap = "7,1 to 7,0";
 
+    const string LastMoveBoard = "..r....y./rr...yy../..r....y./rr...yy..";
+
     /// <summary>The kit popups that are up and have not begun to close, from the bottom up.</summary>
     public static IEnumerable<Popup> OpenPopups =>
         Scenes.All<Popup>().Where(popup => popup is { parentScene: not null, IsClosing: false });
@@ -18,7 +20,7 @@ public sealed partial class GameDriver
     /// </summary>
     public GameDriver PlayLastMove(int level = 51, string? by = null)
     {
-        var board = new DrawnLevel("..r....y./rr...yy../..r....y./rr...yy..") { Number = level, Refills = false, Goals = [("red", 3)] };
+        var board = new DrawnLevel(LastMoveBoard) { Number = level, Refills = false, Goals = [("red", 3)] };
         if (by == null)
             Play(board);
         else
