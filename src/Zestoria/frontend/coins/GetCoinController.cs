@@ -24,9 +24,10 @@ public class GetCoinController : Component
     public void ShowAdReward()
     {
         GameCenter.instance.LogEvent("GEvent_WatchAdCoin");
+        KMAdsHelper.Instance.OnRewardedVideoEarned = () => ShopItem.Coins.Credit(VideoReward);
         KMAdsHelper.Instance.OnRewardedVideoRewarded = () =>
         {
-            CollectPopup.Give(ShopItem.Coins, VideoReward);
+            CollectPopup.Present(ShopItem.Coins, VideoReward);
             ShowBalance();
         };
         KMAdsHelper.Instance.ShowRewarded();
