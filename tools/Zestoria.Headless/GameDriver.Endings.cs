@@ -8,15 +8,37 @@ public sealed partial class GameDriver
 {
     public const string WinningSwap = "2,3 to 2,2", IdleSwap = "7,3 to 7,2", SecondIdleSwap = "7,1 to 7,0";
 
+    const string LastMoveBoard = "..r....y./rr...yy../..r....y./rr...yy..";
+
     /// <summary>The kit popups that are up and have not begun to close, from the bottom up.</summary>
     public static IEnumerable<Popup> OpenPopups =>
         Scenes.All<Popup>().Where(popup => popup is { parentScene: not null, IsClosing: false });
 
-    /// <summary>Starts the level with a single move, whatever its number.</summary>
-    public GameDriver PlayLastMove(int level = 51)
+    /// <summary>
+    /// Starts the level with a single move, whatever its number: straight in, or by a button that leads into it, as a
+    /// player does: "map" goes from Home through the map's popup, and a button of the win popup starts the level it names.
+    /// </summary>
+    public GameDriver PlayLastMove(int level = 51, string? by = null)
     {
-        Play(new DrawnLevel("..r....y./rr...yy../..r....y./rr...yy..") { Number = level, Refills = false, Goals = [("red", 3)] })
-            .Run(2);
+        var board = new DrawnLevel(LastMoveBoard) { Number = level, Refills = false, Goals = [("red", 3)] };
+        if (by == null)
+            Play(board);
+        else
+        {
+            Files[MapBuilding.FileOf(level)] = board.ToJson();
+            if (by == "map")
+                ToMap().PlayFromMap(level);
+            else
+            {
+                var left = Level.Flow;
+                Click(by);
+                RunUntil(() => Scenes.ActiveName == GameConstants.GAMEPLAY_SCENE_NAME && Level.Flow != left
+                    && GameManager.gameState == GameManager.GameState.PLAYING, 10, $"the level after {by}");
+                Settle();
+            }
+            StopRefills();
+        }
+        Run(2);
         Lv1Introduce.Unlock();
         GameManager.MOVE = 1;
         Level.Flow.UpdateMoveDisplay();

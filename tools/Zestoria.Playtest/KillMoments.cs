@@ -37,7 +37,7 @@ public static class KillMoments
         switch (moment)
         {
             case "celebration" or "popup":
-                game.Launch(() => Saved.Lives.Set(LivesAtStart)).PlayLastMove(1);
+                game.Launch(() => Saved.Lives.Set(LivesAtStart)).PlayLastMove(1, by: "map");
                 Contance.SCORE = 6000;
                 game.Swap(GameDriver.WinningSwap).RunUntil(() => Level.Flow.IsOver);
                 if (moment == "popup")
@@ -141,10 +141,10 @@ public static class KillMoments
     {
         if (!Saved.IsFinished(1) || Saved.Stars(1).Value < starsAtDecision || Saved.ClearCount(1).Value < 1
             || Saved.ItemCoins.Value < FirstWinCoins || Boosters < FirstLevelBoosters
-            || LivesManager.instance.currentLive < LivesAtStart + 1)
+            || LivesManager.instance.currentLive < LivesAtStart)
             return -1;
         return Saved.ClearCount(1).Value > 1 || Saved.ItemCoins.Value > FirstWinCoins || Boosters > FirstLevelBoosters
-            || LivesManager.instance.currentLive > LivesAtStart + 1 ? 1 : 0;
+            || LivesManager.instance.currentLive > LivesAtStart ? 1 : 0;
     }
 
     /// <summary>Either the spin was never paid, or it was paid once and exactly one sector's prize was stored with it.</summary>

@@ -25,11 +25,27 @@ public sealed class Lv1Introduce : Component
     int number = 1, number_3 = 1;
     bool hasBoardRested;
 
+    /// <summary>The two cells of the move that the highlight asks for, from the moment it asks.</summary>
+    (Grid From, Grid To)? taught;
+
     static MapController _mapControl => Level.Map;
     static Lesson Current => Contance.NUMBER_LEVEL == BossLevel ? BossLesson : OrderLesson;
     static SceneObject? FirstBubble => Level.Flow.loadModeGame.listGoalCurrent.FirstOrDefault()?.Bg_item;
 
     public static bool Introduces(int level) => level is OrderLevel or BossLevel;
+
+    /// <summary>The highlight asks for a move, and is the one frame on the board.</summary>
+    public static bool IsAskingForMove => Taught != null;
+
+    static (Grid From, Grid To)? Taught =>
+        Level.Flow.introduce.IsActiveSelf ? Level.Flow.introduce.Get<Lv1Introduce>()?.taught : null;
+
+    /// <summary>
+    /// A press on a cell of the taught move begins that move, whatever the player touched before, unless it ends it.
+    /// A drag that strayed onto a closed cell leaves its piece chosen, and the next press would only swap with that.
+    /// </summary>
+    public static bool BeginsTaughtMove(Grid chosen, Grid pressed) =>
+        Taught is var (from, to) && (pressed == from && chosen != to || pressed == to && chosen != from);
 
     /// <summary>Ends the introduction, if it is still on, and gives the player the whole board.</summary>
     public static void Unlock()
@@ -134,7 +150,10 @@ public sealed class Lv1Introduce : Component
         var cells = _mapControl.gridList;
         if (cells.ElementAtOrDefault(Current.From) is { } from && cells.ElementAtOrDefault(Current.To) is { } to
             && _mapControl.mapConditionChecker.CheckSwapExecutable(from, to))
+        {
+            taught = (from, to);
             StartRoutine(showSquare(from, to));
+        }
         else
             Unlock();
     }

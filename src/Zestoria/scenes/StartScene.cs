@@ -6,6 +6,7 @@ public static class StartScene
     public static IEnumerable<SceneObject> Build()
     {
         Saved.Mend();
+        DailyRewardedController.HoldClaimToClock();
         return
         [
             .. Services.Build(),

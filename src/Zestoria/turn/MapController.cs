@@ -65,7 +65,8 @@ public sealed partial class MapController : Component
     /// <summary>Frames the piece that waits for the second click, or takes the frame away.</summary>
     public void ShowSelection(Grid? grid)
     {
-        selectionMark.SetActive(grid != null);
+        // While an introduction's highlight asks for a move, a second frame like it would only confuse.
+        selectionMark.SetActive(grid != null && !Lv1Introduce.IsAskingForMove);
         if (grid != null)
             selectionMark.LocalPosition = grid.Object.LocalPosition with { Z = 0 };
     }

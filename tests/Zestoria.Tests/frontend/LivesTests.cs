@@ -28,6 +28,30 @@ public sealed class LivesTests : IDisposable
         AssertLives(left);
     }
 
+    /// <summary>"Next" takes no life, so its win gives none back, and leaving says what it costs.</summary>
+    [Fact]
+    public void A_win_gives_back_only_the_life_that_its_start_took()
+    {
+        game.Launch(() => Saved.Lives.Set(3)).PlayLastMove(1, by: "map");
+        AssertLeavingSays("You won't get\nyour life back.");
+        game.Win();
+        AssertLives(3);
+
+        game.PlayLastMove(2, by: "Next");
+        AssertLives(3);
+        AssertLeavingSays("This play took no life,\nso leaving costs none.");
+        game.Win();
+        AssertLives(3);
+
+        game.PlayLastMove(2, by: "replay");
+        AssertLives(2);
+        AssertLeavingSays("You won't get\nyour life back.");
+        game.Win();
+        game.Kill();
+        game.Launch();
+        AssertLives(3);
+    }
+
     [Theory]
     [InlineData(100, 2, 500)]
     [InlineData(1250, 4, 600)]
@@ -103,10 +127,20 @@ public sealed class LivesTests : IDisposable
     {
         game.Launch(() => Saved.Lives.Set(2)).Run(100);
         var (before, start) = (Own.currentCooldown, Time.Now);
-        game.PlayLastMove().Swap(GameDriver.WinningSwap).RunUntil(() => Level.Flow.IsOver);
-        Assert.Equal(3, Own.currentLive);
+        game.PlayLastMove(1, by: "map").Swap(GameDriver.WinningSwap).RunUntil(() => Level.Flow.IsOver);
+        Assert.Equal(2, Own.currentLive);
         Assert.Equal(before - (Time.Now - start), Own.currentCooldown, 0.5);
     }
 
     static void AssertLives(int count) => Assert.Equal((count, count), (Own.currentLive, Saved.Lives.Value));
+
+    void AssertLeavingSays(string warning)
+    {
+        game.Click("settings");
+        game.ClickTwice("exit");
+        game.Run(1);
+        Assert.True(game.Shows(warning));
+        game.ClickTwice("Play on");
+        game.Run(1);
+    }
 }

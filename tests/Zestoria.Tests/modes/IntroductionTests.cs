@@ -76,6 +76,33 @@ public class IntroductionTests
         AssertEnded();
     }
 
+    /// <summary>A stray touch leaves a piece chosen, but the highlight stays the one frame and the taught move still works.</summary>
+    [Theory]
+    [InlineData(4, "4,6 to 4,5", BossSwap)]
+    [InlineData(4, "2,7 to 2,6", BossSwap)]
+    [InlineData(4, "4,6", BossSwap)]
+    [InlineData(4, "3,7", BossSwap)]
+    [InlineData(1, "2,1 to 2,2", OrderSwap)]
+    [InlineData(1, "4,0", OrderSwap)]
+    public void The_taught_move_works_at_the_first_try_after_a_wrong_touch(int level, string touch, string swap)
+    {
+        using var game = new GameDriver().Enter(level);
+        for (int step = level == 1 ? 2 : 1; step > 0; step--)
+            game.Click("Continue");
+        var square = Level.Flow.introduce.Get<Lv1Introduce>()!.square;
+        int moves = GameManager.MOVE;
+        if (touch.Contains(" to "))
+            game.Swap(touch);
+        else
+            game.Click(game.Cell(touch).Position.Flat());
+        game.Run(1);
+        Assert.True(IsOn && square.IsActive && !Level.Map.selectionMark.IsActive);
+
+        game.Swap(swap).Run(1.5f);
+        Assert.Equal(moves - 1, GameManager.MOVE);
+        AssertEnded();
+    }
+
     [Fact]
     public void A_board_without_the_taught_move_is_given_to_the_player()
     {

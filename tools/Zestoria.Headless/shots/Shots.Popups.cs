@@ -7,6 +7,8 @@ public static partial class Shots
     {
         game.PlayLastMove(1).Win(5200).Run(3);
         yield return "popup-win";
+        game.PlayLastMove(2, by: "Next").Follow("settings", "exit");
+        yield return "popup-exit-after-next";
         game.PlayLastMove(1).Win(12000).Run(3);
         yield return "popup-win-again";
         game.PlayLastMove(10).Win().Run(3);
@@ -20,7 +22,12 @@ public static partial class Shots
             ("popup-coin-shop", ["Buy"]), ("popup-out-of-moves", ["close"]), ("popup-lose", ["close"]),
             ("popup-more-lives", ["Replay"]));
 
-    public static IEnumerable<string> LevelMenus(GameDriver game) =>
-        Stops(game.Launch(() => Saved.ItemCoins.Set(1250)).Play(StageBoard),
+    public static IEnumerable<string> LevelMenus(GameDriver game)
+    {
+        game.Launch(() => Saved.ItemCoins.Set(1250)).Play(StageBoard);
+        // Paid for as the map's play pays, so that leaving warns of the life.
+        Lives.TrySpend();
+        return Stops(game,
             ("popup-buy-booster", ["BuyBreaker"]), ("popup-settings", ["close", "settings"]), ("popup-exit", ["exit"]));
+    }
 }

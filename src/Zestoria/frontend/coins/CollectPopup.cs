@@ -23,6 +23,12 @@ public sealed class CollectPopup : Component
     public static void Give(ShopItem item, int amount)
     {
         item.Credit(amount);
+        Present(item, amount);
+    }
+
+    /// <summary>Shows the toast for what was given, where the scene has one.</summary>
+    public static void Present(ShopItem item, int amount)
+    {
         if (instance.Exists())
             instance.Show(item, amount);
     }

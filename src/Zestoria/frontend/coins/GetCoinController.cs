@@ -22,9 +22,10 @@ public class GetCoinController : Component
     public void ShowAdReward()
     {
         GameCenter.instance.LogEvent("GEvent_WatchAdCoin");
+        KMAdsHelper.Instance.OnRewardedVideoEarned = () => ShopItem.Coins.Credit(Economy.VideoReward);
         KMAdsHelper.Instance.OnRewardedVideoRewarded = () =>
         {
-            CollectPopup.Give(ShopItem.Coins, Economy.VideoReward);
+            CollectPopup.Present(ShopItem.Coins, Economy.VideoReward);
             ShowBalance();
         };
         KMAdsHelper.Instance.ShowRewarded();

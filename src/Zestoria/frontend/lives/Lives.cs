@@ -5,15 +5,22 @@ namespace Zestoria;
 /// <summary>Changes the two life counters together. They share one stored count, so neither may change alone.</summary>
 public static class Lives
 {
+    /// <summary>The level whose start took the life that its win gives back; 0 once that is given, or none was taken.</summary>
+    static int paidLevel;
+
     static LivesSystem Kit => KitManager.instance.livesSystem;
 
-    /// <summary>Takes a life for a play or a replay, if there is one.</summary>
+    /// <summary>Whether leaving the running level loses a life: its start took one.</summary>
+    public static bool IsAtStake => paidLevel == Contance.NUMBER_LEVEL;
+
+    /// <summary>Takes a life for a play or a replay of the chosen level, if there is one.</summary>
     public static bool TrySpend()
     {
         if (LivesManager.instance.currentLive < 1)
             return false;
         Kit.RemoveLife();
         LivesManager.instance.SpendLive();
+        paidLevel = Contance.NUMBER_LEVEL;
         return true;
     }
 
@@ -24,9 +31,15 @@ public static class Lives
         LivesManager.instance.AddLive();
     }
 
-    /// <summary>Gives back the life that a won level took, leaving the countdown to the next one as it runs.</summary>
+    /// <summary>
+    /// Gives back the life that the won level's start took, leaving the countdown to the next one as it runs. A level
+    /// reached by "Next" took none; one restarted from its own menu plays on for the life that its first start took.
+    /// </summary>
     public static void GiveBack()
     {
+        if (!IsAtStake)
+            return;
+        paidLevel = 0;
         Kit.AddLife();
         LivesManager.instance.GiveBack();
     }

@@ -10,7 +10,8 @@ public sealed class PopupMoreLives : Component
     public void WatchAd()
     {
         GameCenter.instance.LogEvent("GEvent_WatchAdMoreLive");
-        KMAdsHelper.Instance.OnRewardedVideoRewarded = AddLives;
+        KMAdsHelper.Instance.OnRewardedVideoEarned = Lives.Gain;
+        KMAdsHelper.Instance.OnRewardedVideoRewarded = ShowLifeAdded;
         KMAdsHelper.Instance.ShowRewarded();
     }
 
@@ -32,9 +33,9 @@ public sealed class PopupMoreLives : Component
 
     protected override void OnDisable() => LivesManager.instance.OnChangeLive -= Refresh;
 
-    void AddLives()
+    /// <summary>The count has shown the new life since it came; the popup makes way for the play it allows.</summary>
+    void ShowLifeAdded()
     {
-        Lives.Gain();
         if (IsRunning)
             Close();
     }

@@ -20,6 +20,18 @@ public sealed class DailyRewardedController : Component
 
     public static bool IsDue => Saved.LastDailyClaim.Value is not { } claim || (WallClock.Now - claim).Days >= 1;
 
+    /// <summary>
+    /// A claim stored while the clock ran ahead counts as made now: once the clock is put right, the next reward comes a
+    /// day after this start, not a day after that later moment.
+    /// </summary>
+    public static void HoldClaimToClock()
+    {
+        if (Saved.LastDailyClaim.Value is not { } claim || claim <= WallClock.Now)
+            return;
+        EngineLog.Info($"The last daily claim, {claim:O}, is later than now, and counts as made now.");
+        Saved.LastDailyClaim.Set(WallClock.Now);
+    }
+
     public void GetReward(int numberbutton)
     {
         if (!isOverDay || numberbutton != dateCount)

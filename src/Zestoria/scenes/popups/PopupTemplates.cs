@@ -40,9 +40,11 @@ public static partial class PopupTemplates
     {
         Point size = (350, 330);
         var popup = new ExitGamePopup();
+        // A level reached by "Next" took no life, and leaving it loses none.
+        bool losesLife = Lives.IsAtStake;
         return Card("ExitGamePopup", size, out _, "Leave level?",
-                Ui.Showpiece(Ui.Picture(Art.Icons.BrokenHeart), (0, 62)),
-                Line("You won't get\nyour life back.", (0, -30)),
+                Ui.Showpiece(Ui.Picture(losesLife ? Art.Icons.BrokenHeart : Art.Icons.HeartBig), (0, 62)),
+                Line(losesLife ? "You won't get\nyour life back." : "This play took no life,\nso leaving costs none.", (0, -30)),
                 Ui.Row((0, -98), 156,
                     Ui.Pill("Leave", ButtonLook.Close, size: (144, 56)).OnPress(popup.OnExitButtonPressed),
                     Ui.Pill("Play on", ButtonLook.Go, size: (144, 56)).OnPress(popup.OnResumeButtonPressed)))

@@ -5,7 +5,13 @@ public sealed partial class KMAdsHelper
 {
     const float DELAY_TIME_INVOKE_ACTION = 0.2f;
 
-    /// <summary>The step that pays for the next video watched to its end. It runs once, on the main thread.</summary>
+    /// <summary>
+    /// The step that stores what the next video watched to its end pays. It runs once, on the main thread, in the frame
+    /// that the end is reported, so that a close or a kill in the moment before the reward is shown keeps it.
+    /// </summary>
+    public Action? OnRewardedVideoEarned;
+
+    /// <summary>The step that shows that reward, a moment after <see cref="OnRewardedVideoEarned"/>. It runs once.</summary>
     public Action? OnRewardedVideoRewarded;
 
     public event Action? OnInterstitialAdClosed, OnBannerShowed, OnBannerLoaded;
@@ -67,7 +73,11 @@ public sealed partial class KMAdsHelper
 
     void AdsMediation_OnRewardedLoaded() => RaiseOnce(ref OnRewardedVideoLoaded);
 
-    void AdsMediation_OnRewardedRewarded() => StartRoutine(Delayed(() => RaiseOnce(ref OnRewardedVideoRewarded)));
+    void AdsMediation_OnRewardedRewarded()
+    {
+        RaiseOnce(ref OnRewardedVideoEarned);
+        StartRoutine(Delayed(() => RaiseOnce(ref OnRewardedVideoRewarded)));
+    }
 
     void AdsMediation_OnRewardedClosed() => RaiseOnce(ref OnRewardedVideoClosed);
 

@@ -49,7 +49,7 @@ public sealed partial class KMAdsHelper(IAdNetwork network) : Component
         _countTimeDelayRequestInstertitial = 0;
     }
 
-    /// <summary>Shows a video if there is one. Set <see cref="OnRewardedVideoRewarded"/> first.</summary>
+    /// <summary>Shows a video if there is one. Set the two steps of its reward first.</summary>
     public void ShowRewarded()
     {
         if (adsMediation.IsRewardedLoaded())

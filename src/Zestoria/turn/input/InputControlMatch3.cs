@@ -19,6 +19,8 @@ public sealed class InputControlMatch3(MapController mapController) : IGameInput
         }
         if (inState is InputState.END or InputState.CANCEL || (selectedGrid != null && mapController.isSwapping))
             return;
+        if (inState == InputState.BEGIN && selectedGrid != null && Lv1Introduce.BeginsTaughtMove(selectedGrid, grid))
+            Select(null);
         if (selectedGrid != null && mapController.mapConditionChecker.CheckSwappable(selectedGrid, grid))
             Swap(selectedGrid, grid);
         else if (inState == InputState.BEGIN)

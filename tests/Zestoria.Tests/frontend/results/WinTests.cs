@@ -48,7 +48,7 @@ public sealed class WinTests : IDisposable
     [InlineData(-1)]
     public void A_kill_at_any_moment_of_a_win_keeps_what_it_earned_once(float seconds)
     {
-        game.Launch(() => Saved.Lives.Set(3)).PlayLastMove(1);
+        game.Launch(() => Saved.Lives.Set(3)).PlayLastMove(1, by: "map");
         Contance.SCORE = 6000;
         game.Swap(GameDriver.WinningSwap).RunUntil(() => Level.Flow.IsOver);
         int score = Contance.SCORE;
@@ -60,7 +60,7 @@ public sealed class WinTests : IDisposable
         game.Launch();
 
         Assert.Equal((Saved.Finished, 2, 1), (Saved.Level(1).Value, Saved.Stars(1).Value, Saved.ClearCount(1).Value));
-        Assert.Equal((Economy.FirstClearSilver, 2, 4), (Saved.ItemCoins.Value, Boosters, LivesManager.instance.currentLive));
+        Assert.Equal((Economy.FirstClearSilver, 2, 3), (Saved.ItemCoins.Value, Boosters, LivesManager.instance.currentLive));
         Assert.True(Saved.BestScore(1).Value >= score);
 
         game.PlayLastMove(1).Win(12000).Run(2);
@@ -83,15 +83,15 @@ public sealed class WinTests : IDisposable
     [Fact]
     public void A_win_gives_a_life_back_and_a_replay_takes_it_for_good()
     {
-        game.Launch(() => Saved.Lives.Set(2)).PlayLastMove().Win();
-        Assert.Equal(3, LivesManager.instance.currentLive);
+        game.Launch(() => Saved.Lives.Set(2)).PlayLastMove(1, by: "map").Win();
+        Assert.Equal(2, LivesManager.instance.currentLive);
 
         game.ClickTwice("replay");
         game.Run(1);
         Assert.False(Level.Flow.IsOver);
         game.Kill();
         game.Launch();
-        Assert.Equal(2, LivesManager.instance.currentLive);
+        Assert.Equal(1, LivesManager.instance.currentLive);
     }
 
     [Theory]

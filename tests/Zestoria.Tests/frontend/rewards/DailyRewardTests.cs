@@ -97,6 +97,23 @@ public sealed class DailyRewardTests : IDisposable
         Assert.Equal(isDue, IsMarked);
     }
 
+    /// <summary>A claim made while the clock ran a month ahead counts from the first start after the clock was put right.</summary>
+    [Fact]
+    public void A_claim_stored_ahead_of_the_clock_counts_from_the_next_start()
+    {
+        var rightTime = game.Platform.Now;
+        game.Platform.Now += TimeSpan.FromDays(30);
+        game.Launch().ToMap().Follow("Daily", "Slot 0").Quit();
+        game.Platform.Now = rightTime;
+        game.Launch().ToMap().Follow("Daily");
+
+        Pass(TimeSpan.FromHours(1), restarts: false);
+        Assert.True(game.Shows("Time: 22h 59m 59s"));
+        Assert.Empty(Claimable);
+        Pass(TimeSpan.FromHours(23), restarts: true);
+        Assert.Equal(["Slot 1"], Claimable);
+    }
+
     [Theory]
     [InlineData(5, "coins", 5)]
     [InlineData(10, "coins", 10)]

@@ -33,6 +33,27 @@ public sealed class AdTests : IDisposable
         Assert.False(reporter!.IsAlive);
     }
 
+    /// <summary>What a video pays is stored as its end is reported; a kill before the reward is shown keeps it, once.</summary>
+    [Theory]
+    [InlineData("Add lives", 0.05f, 3, 0)]
+    [InlineData("Add lives", 1, 3, 0)]
+    [InlineData("Add coins", 0.05f, 2, Economy.VideoReward)]
+    [InlineData("Add coins", 1, 2, Economy.VideoReward)]
+    public void A_kill_just_after_a_video_ends_keeps_what_it_paid(string entry, float seconds, int lives, int coins)
+    {
+        game.Launch(() =>
+        {
+            Saved.Lives.Set(2);
+            Saved.Rated.Set(1);
+        }).ToMap().Follow(entry, "Watch");
+        game.RunUntil(() => !Scenes.All<VideoDialog>().Any(), 10);
+        game.Run(seconds);
+        game.Kill();
+        game.Launch();
+
+        Assert.Equal((lives, coins), (Saved.Lives.Value, Saved.Coins.Value));
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
