@@ -25,12 +25,30 @@ public sealed partial class LeaderBoardController
         }
     }
 
+    /// <summary>
+    /// The level whose win is being celebrated: its best still rises, so it waits in the data folder (where a close leaves
+    /// it for the next start) and is sent once, with the final best, when the celebration is over.
+    /// </summary>
+    static int heldLevel;
+
+    /// <summary>Keeps the level's new best waiting, and sends none of it until <see cref="NoteNewBest"/>.</summary>
+    public static void HoldNewBest(int level)
+    {
+        heldLevel = level;
+        if (!PendingBests.Contains(level))
+            PendingBests = [.. PendingBests, level];
+    }
+
     /// <summary>Sends the level's stored best at once, since the player may quit before the leaderboard is next shown.</summary>
     public static void NoteNewBest(int level)
     {
+        ReleaseHeld();
         PendingBests = [.. PendingBests, level];
         PostData();
     }
+
+    /// <summary>A celebration left unfinished lets its level's best go the usual way.</summary>
+    public static void ReleaseHeld() => heldLevel = 0;
 
     /// <summary>The work is the connection's, so that it goes on when a popup closes or the scene changes.</summary>
     internal static void PostData()
@@ -70,6 +88,7 @@ public sealed partial class LeaderBoardController
     static int NextToSend()
     {
         var waiting = PendingBests;
+        waiting.Remove(heldLevel);
         return waiting.Contains(shownLevel) ? shownLevel : waiting.FirstOrDefault();
     }
 

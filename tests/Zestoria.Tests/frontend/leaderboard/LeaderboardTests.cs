@@ -1,4 +1,5 @@
 using System.Net;
+using KitWinPopup = Tessaro.Game.Popups.WinPopup;
 
 namespace Zestoria.Tests;
 
@@ -6,6 +7,7 @@ namespace Zestoria.Tests;
 public sealed class LeaderboardTests : IDisposable
 {
     internal const string DefaultRows = "Benny 10000, Rosie 5000, Clem 3333, Perry 2500, Bluebell 2000";
+    const string WonBoard = "..r....y./rr...yy../..r....y./rr...yy..";
     const string Ann = "ID_1:7|Score_1:900|Name_1:Ann", AnnsRows = "Ann 900, Rosie 0, Clem 0, Perry 0, Bluebell 0";
 
     readonly GameDriver game = new();
@@ -144,6 +146,36 @@ public sealed class LeaderboardTests : IDisposable
         Show(1);
         Show(1);
         Assert.Empty(server.Uploads);
+        Assert.Equal("", Saved.PendingBests.Value);
+    }
+
+    /// <summary>The celebration's bonus moves and firing raise the best that the decision stored.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_win_sends_one_upload_with_its_final_best_also_after_a_close_during_the_celebration(bool close)
+    {
+        game.Play(new DrawnLevel(WonBoard) { Moves = 4, Goals = [("red", 3)] }).Run(2);
+        game.Swap(GameDriver.WinningSwap).RunUntil(() => Level.Flow.IsOver);
+        int atDecision = Contance.SCORE;
+        Assert.Equal("50", Saved.PendingBests.Value);
+        if (close)
+        {
+            game.RunUntil(() => Contance.SCORE > atDecision + 500, limit: 20);
+            int shown = Contance.SCORE;
+            game.Quit();
+            game.Launch();
+            ScoreConnection.instance.Server = server;
+            Assert.Equal((shown, "50"), (Saved.BestScore(50).Value, Saved.PendingBests.Value));
+        }
+        else
+        {
+            game.WaitForPopup<KitWinPopup>();
+        }
+        game.Run(35);
+
+        Assert.True(Saved.BestScore(50).Value > atDecision);
+        Assert.Equal([$"InsertData.php 50: me {Saved.BestScore(50).Value}, 0 0, 0 0, 0 0, 0 0"], server.Uploads);
         Assert.Equal("", Saved.PendingBests.Value);
     }
 
