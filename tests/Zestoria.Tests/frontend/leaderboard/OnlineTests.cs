@@ -51,6 +51,28 @@ public class OnlineTests
         Assert.Equal(LeaderboardTests.DefaultRows, Rows(game, First - 1));
     }
 
+    [Fact]
+    public void A_best_of_a_level_that_the_server_does_not_keep_is_let_go_and_one_it_keeps_is_sent()
+    {
+        using var server = ServerProcess.With("--levels", $"{Second}");
+        using var game = Player(server.Url);
+        game.Launch(() =>
+        {
+            GameDriver.WinLevelsUpTo(Second + 1);
+            Saved.BestScore(Second).Set(200);
+            Saved.BestScore(Second + 1).Set(300);
+            Saved.PendingBests.Set($"{Second} {Second + 1}");
+        }).ToMap().LogIn("Ann");
+
+        SpinWait.SpinUntil(() =>
+        {
+            game.Step();
+            return Saved.PendingBests.Value == "";
+        }, TimeSpan.FromSeconds(30));
+        Assert.Equal("", Saved.PendingBests.Value);
+        Assert.StartsWith("you 200, Rosie", Rows(game, Second));
+    }
+
     [Theory]
     [InlineData("down")]
     [InlineData("silent")]
