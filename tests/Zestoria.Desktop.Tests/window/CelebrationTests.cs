@@ -23,7 +23,7 @@ public class CelebrationTests
         }
     }
 
-    /// <summary>Wins level 1 and closes the window once the celebration has lit a star more; answers the stars shown.</summary>
+    /// <summary>Wins level 1, and closes the window once the celebration has lit another star; answers the stars.</summary>
     static int CloseDuringCelebration(
         VirtualDisplay display, string folder, Dictionary<string, Vector2> buttons, Vector2[] cells, Vector2[] meter)
     {

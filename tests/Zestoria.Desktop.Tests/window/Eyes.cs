@@ -38,7 +38,8 @@ sealed class Eyes(VirtualDisplay display, WindowedGame game) : IDisposable
 
     static bool IsGold(Vector3 colour)
     {
-        new SkiaSharp.SKColor((byte)colour.X, (byte)colour.Y, (byte)colour.Z).ToHsv(out float hue, out float saturation, out float brightness);
+        new SkiaSharp.SKColor((byte)colour.X, (byte)colour.Y, (byte)colour.Z)
+            .ToHsv(out float hue, out float saturation, out float brightness);
         return hue is > 35 and < 60 && saturation > GoldSaturation && brightness > 70;
     }
 

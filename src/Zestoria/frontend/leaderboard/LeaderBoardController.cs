@@ -20,7 +20,7 @@ public sealed partial class LeaderBoardController : Component
 
     static HttpStatusCode readStatus;
 
-    /// <summary>The card that is open, and its level: that level's own best goes first, and the card shows it once sent.</summary>
+    /// <summary>The card that is open and its level, whose own best goes first and is shown once sent.</summary>
     static LeaderBoardController? shown;
 
     static int shownLevel;
