@@ -16,10 +16,12 @@ public class OnlineTests
         using GameDriver ann = Player(server.Url, seed: 1), bob = Player(server.Url, seed: 2);
 
         var (annsScore, annsPicture) = LogInAndWin(ann, "Ann");
+        AwaitSent(ann);
         Assert.StartsWith($"you {annsScore}, Rosie", Rows(ann, First));
         ann.Quit();
 
         var (bobsScore, _) = LogInAndWin(bob, "Bob");
+        AwaitSent(bob);
         Assert.Equal(Ranked(("Ann", annsScore), ("you", bobsScore)), Rows(bob, First).Split(", ")[..2]);
         bob.Step();
         Assert.Equal(annsPicture, Scenes.All<LeaderboardObjCtr>().Single(row => row.name.Text == "Ann").icon.Sprite);
@@ -64,11 +66,7 @@ public class OnlineTests
             Saved.PendingBests.Set($"{Second} {Second + 1}");
         }).ToMap().LogIn("Ann");
 
-        SpinWait.SpinUntil(() =>
-        {
-            game.Step();
-            return Saved.PendingBests.Value == "";
-        }, TimeSpan.FromSeconds(30));
+        AwaitSent(game);
         Assert.Equal("", Saved.PendingBests.Value);
         Assert.StartsWith("you 200, Rosie", Rows(game, Second));
     }
@@ -188,6 +186,13 @@ public class OnlineTests
         game.WaitForScene(GameConstants.LEVEL_SELECT_SCENE_NAME);
         return (Saved.BestScore(First).Value, LocalSocialNetwork.AvatarOf(Saved.UserId.Value));
     }
+
+    /// <summary>The card shows its table before it sends the bests that wait, which take real time to reach the server.</summary>
+    static void AwaitSent(GameDriver game) => SpinWait.SpinUntil(() =>
+    {
+        game.Step();
+        return Saved.PendingBests.Value == "";
+    }, TimeSpan.FromSeconds(30));
 
     static void Win(GameDriver game, string then)
     {
