@@ -11,10 +11,14 @@ public static class KillMoments
 {
     public const string VictimVerb = "kill-at";
 
-    /// <summary>Each moment's longest wait, in milliseconds, between its announcement and the kill.</summary>
+    /// <summary>
+    /// Each moment's longest wait, in milliseconds, between its announcement and the kill. The celebration's is counted
+    /// in the victim's frames instead (<see cref="CelebrationFrames"/>), so that the kills spread over it however fast the
+    /// machine.
+    /// </summary>
     public static readonly Dictionary<string, int> Windows = new()
     {
-        ["celebration"] = 900,
+        ["celebration"] = 0,
         ["popup"] = 500,
         ["spin"] = 3000,
         ["lives"] = 1500,
@@ -23,6 +27,18 @@ public static class KillMoments
 
     const int FirstWinCoins = 30, FirstLevelBoosters = 2, LivesAtStart = 3, LivesBeforeSleeps = 1, SpinBalance = 16;
     const int SilverBalance = 450, BoosterPrice = 300, BoostersBought = 3;
+
+    /// <summary>The frames from the decision to the win popup, with its bonus moves and firing, and a little more.</summary>
+    const int CelebrationFrames = 900;
+
+    /// <summary>From one star, the bonus moves and the firing of the celebration carry the score past the second.</summary>
+    const int MovesAtWin = 10, ScoreBeforeWin = 4500;
+
+    /// <summary>
+    /// The frames by which what is stored may lag behind what the celebration shows: what one step of the bonus moves
+    /// and the firing has stored, or else the autosave, half a second after a change.
+    /// </summary>
+    const int StoreLagFrames = 33;
 
     /// <summary>A game time second takes about this many milliseconds in the victim, so that the kills spread over it.</summary>
     const int PacePerFrame = 3;
@@ -38,7 +54,7 @@ public static class KillMoments
         {
             case "celebration" or "popup":
                 game.Launch(() => Saved.Lives.Set(LivesAtStart)).PlayLastMove(1, by: "map");
-                Contance.SCORE = 6000;
+                (GameManager.MOVE, Contance.SCORE) = (MovesAtWin, ScoreBeforeWin);
                 game.Swap(GameDriver.WinningSwap).RunUntil(() => Level.Flow.IsOver);
                 if (moment == "popup")
                     game.WaitForPopup<KitWinPopup>();
@@ -63,7 +79,11 @@ public static class KillMoments
                 break;
         }
         for (var life = Stopwatch.StartNew(); life.Elapsed < TimeSpan.FromMinutes(1);)
+        {
             Pace(game);
+            if (moment == "celebration")
+                Say($"shown {Contance.SCORE} {Array.FindLastIndex(Contance.SCORES, least => Contance.SCORE >= least) + 1}");
+        }
         return 1;
     }
 
@@ -105,11 +125,21 @@ public static class KillMoments
                 lock (said)
                     said.Add(line);
         });
-        Thread.Sleep(Random.Shared.Next(Windows[moment]));
+        int frames = Random.Shared.Next(CelebrationFrames);
+        if (moment == "celebration")
+            SpinWait.SpinUntil(() => Shown() >= frames || victim.HasExited);
+        else
+            Thread.Sleep(Random.Shared.Next(Windows[moment]));
         victim.Kill();
         victim.WaitForExit();
         reading.Wait();
         return said;
+
+        int Shown()
+        {
+            lock (said)
+                return said.Count;
+        }
     }
 
     /// <summary>Starts the game on what the victim left: negative when something earned is missing, positive when paid twice.</summary>
@@ -122,7 +152,8 @@ public static class KillMoments
         next.Launch();
         int found = moment switch
         {
-            "celebration" or "popup" => CompareWin(int.Parse(said.First(line => line.StartsWith("ready"))[6..])),
+            "celebration" or "popup" => CompareWin(int.Parse(said.First(line => line.StartsWith("ready"))[6..]),
+                Stored(said)),
             "spin" => CompareSpin(),
             "silver" => CompareSilver(),
             _ => CompareLives(said),
@@ -137,9 +168,20 @@ public static class KillMoments
         return found;
     }
 
-    static int CompareWin(int starsAtDecision)
+    /// <summary>The score and stars that the celebration showed long enough before the kill to be stored, if any.</summary>
+    static (int Score, int Stars) Stored(List<string> said)
     {
-        if (!Saved.IsFinished(1) || Saved.Stars(1).Value < starsAtDecision || Saved.ClearCount(1).Value < 1
+        var shown = said.Where(line => line.StartsWith("shown")).ToList();
+        return shown.Count > StoreLagFrames && shown[^(StoreLagFrames + 1)].Split(' ') is [_, var score, var stars]
+            ? (int.Parse(score), int.Parse(stars))
+            : (0, 0);
+    }
+
+    /// <summary>The celebration's points count as earned once stored: their stars, and the best score.</summary>
+    static int CompareWin(int starsAtDecision, (int Score, int Stars) stored)
+    {
+        if (!Saved.IsFinished(1) || Saved.Stars(1).Value < Math.Max(starsAtDecision, stored.Stars)
+            || Saved.BestScore(1).Value < stored.Score || Saved.ClearCount(1).Value < 1
             || Saved.ItemCoins.Value < FirstWinCoins || Boosters < FirstLevelBoosters
             || LivesManager.instance.currentLive < LivesAtStart)
             return -1;

@@ -32,6 +32,9 @@ public sealed class CountStarLevel : Component
         {
             RecordHighestLevel();
             ShowRibbon(Level.Flow.scoreRibbon);
+            // Once the win is declared, the stars and best score rise with the points that its celebration adds.
+            if (Level.Flow.IsOver)
+                Level.Flow.popupGame.KeepScore();
         }
         if (score < Contance.SCORES[0])
             return;

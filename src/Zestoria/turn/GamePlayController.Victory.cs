@@ -57,6 +57,8 @@ public sealed partial class GamePlayController
             UpdateMoveDisplay();
             if (MapUtilities.GetRandomTile(mapController.gridList) is { } tile)
                 effectControll.CreateEffectStarEnd(tile);
+            // What the points so far have raised reaches the disk at every step, in case the game is killed.
+            Preferences.Save();
             yield return Wait.Seconds(0.05f);
         }
         yield return Wait.Seconds(EffectController.StarFlightSeconds);
@@ -101,6 +103,7 @@ public sealed partial class GamePlayController
                 if (tile.grid != grid || !tile.isSpecialActivable || tile.isOnClearingProcess)
                     continue;
                 mapController.ExecuteTile(tile, grid, ignoreEffect: false, affectNearby: true);
+                Preferences.Save();
             }
             if (!tile.IsMagic)
                 continue;

@@ -8,7 +8,8 @@ sealed class Eyes(VirtualDisplay display, WindowedGame game) : IDisposable
     public const char Unknown = '?';
 
     const string Library = "libX11.so.6";
-    const int WholePixels = 2, Reach = 8;
+    const int WholePixels = 2, Reach = 8, StarReach = 4;
+    const float GoldSaturation = 60;
 
     readonly nint connection = XOpenDisplay(display.Name);
     readonly Viewport view = Viewport.Fit(game.Size.Width, game.Size.Height);
@@ -23,20 +24,37 @@ sealed class Eyes(VirtualDisplay display, WindowedGame game) : IDisposable
         return seen;
     }
 
+    /// <summary>How many of the world points show a gold star.</summary>
+    public int Stars(IEnumerable<Vector2> places)
+    {
+        var (_, _, width, height) = view.Window;
+        nint image = XGetImage(connection, nint.Parse(game.Window), 0, 0, width, height, planes: -1, WholePixels);
+        int gold = places.Count(place => IsGold(MeanColour(image, Vector2.Transform(place, view.ToPixels), StarReach)));
+        XDestroyImage(image);
+        return gold;
+    }
+
     public void Dispose() => XCloseDisplay(connection);
 
-    static Vector3 MeanColour(nint image, Vector2 middle)
+    static bool IsGold(Vector3 colour)
+    {
+        new SkiaSharp.SKColor((byte)colour.X, (byte)colour.Y, (byte)colour.Z)
+            .ToHsv(out float hue, out float saturation, out float brightness);
+        return hue is > 35 and < 60 && saturation > GoldSaturation && brightness > 70;
+    }
+
+    static Vector3 MeanColour(nint image, Vector2 middle, int reach = Reach)
     {
         var sum = Vector3.Zero;
-        for (int y = -Reach; y < Reach; y++)
+        for (int y = -reach; y < reach; y++)
         {
-            for (int x = -Reach; x < Reach; x++)
+            for (int x = -reach; x < reach; x++)
             {
                 nint pixel = XGetPixel(image, (int)middle.X + x, (int)middle.Y + y);
                 sum += new Vector3(pixel >> 16 & 255, pixel >> 8 & 255, pixel & 255);
             }
         }
-        return sum / (4 * Reach * Reach);
+        return sum / (4 * reach * reach);
     }
 
     static char Name(Vector3 colour)

@@ -5,8 +5,10 @@ namespace Zestoria.Desktop.Tests;
 /// <summary>Plays the real window by mouse and by eye. A rehearsal on the headless host only tells it where things are.</summary>
 public class FirstLevelTests
 {
+    internal const string Won = "GEvent_WinLevel";
+
     const int Side = 7, GuidedFrom = 10, GuidedTo = 3;
-    const string Won = "GEvent_WinLevel", Ordered = "rb";
+    const string Ordered = "rb";
 
     [Fact]
     public void From_Home_through_a_won_level_1_to_the_map()
@@ -16,22 +18,29 @@ public class FirstLevelTests
         using var game = new WindowedGame(display);
         using var eyes = new Eyes(display, game);
 
-        game.WaitForScene(HOME_SCENE_NAME);
-        game.Click(buttons["Home"]);
-        game.WaitForScene(LEVEL_SELECT_SCENE_NAME);
-        game.Click(buttons["Level"]);
-        Repeat(() => game.Click(buttons["Play"]), () => game.Scene == GAMEPLAY_SCENE_NAME, "the level");
+        PlayLevel1(game, eyes, buttons, cells, () => game.Log.Contains(Won));
 
-        Repeat(FollowIntroduction, () => !eyes.Read(cells).Contains(Eyes.Unknown), "an uncovered board");
-        string before = "";
-        Repeat(TakeTurn, () => game.Log.Contains(Won), "a win");
-
-        Repeat(() => game.Click(buttons["Map"]), () => game.Scene == LEVEL_SELECT_SCENE_NAME, "the map");
+        Repeat(game, () => game.Click(buttons["Map"]), () => game.Scene == LEVEL_SELECT_SCENE_NAME, "the map");
         game.Process.Signal("TERM");
         Assert.Equal(0, game.WaitForExit());
         Assert.DoesNotContain(nameof(LogLevel.Fault), game.Log);
         using var next = new GameDriver(dataFolder: game.Folder).Launch();
         Assert.Equal(1, Saved.HighestLevel.Value);
+    }
+
+    /// <summary>From Home into level 1, through its introduction, and turn after turn until <paramref name="isDone"/>.</summary>
+    internal static void PlayLevel1(
+        WindowedGame game, Eyes eyes, Dictionary<string, Vector2> buttons, Vector2[] cells, Func<bool> isDone)
+    {
+        game.WaitForScene(HOME_SCENE_NAME);
+        game.Click(buttons["Home"]);
+        game.WaitForScene(LEVEL_SELECT_SCENE_NAME);
+        game.Click(buttons["Level"]);
+        Repeat(game, () => game.Click(buttons["Play"]), () => game.Scene == GAMEPLAY_SCENE_NAME, "the level");
+
+        Repeat(game, FollowIntroduction, () => !eyes.Read(cells).Contains(Eyes.Unknown), "an uncovered board");
+        string before = "";
+        Repeat(game, TakeTurn, isDone, "a win");
 
         void FollowIntroduction()
         {
@@ -46,18 +55,18 @@ public class FirstLevelTests
                 game.Drag(cells[from], cells[to]);
             before = board;
         }
-
-        void Repeat(Action attempt, Func<bool> isDone, string what) => game.WaitUntil(() =>
-        {
-            if (isDone())
-                return true;
-            attempt();
-            Thread.Sleep(400);
-            return false;
-        }, what);
     }
 
-    static (Dictionary<string, Vector2> Buttons, Vector2[] Cells) Rehearse()
+    static void Repeat(WindowedGame game, Action attempt, Func<bool> isDone, string what) => game.WaitUntil(() =>
+    {
+        if (isDone())
+            return true;
+        attempt();
+        Thread.Sleep(400);
+        return false;
+    }, what);
+
+    internal static (Dictionary<string, Vector2> Buttons, Vector2[] Cells) Rehearse()
     {
         using var game = new GameDriver().Launch();
         Dictionary<string, Vector2> buttons = [];

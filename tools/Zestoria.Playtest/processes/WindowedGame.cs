@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 
 namespace Zestoria.Playtest;
 
@@ -60,6 +61,22 @@ public sealed class WindowedGame : IDisposable
 
     public void Drag(Vector2 from, Vector2 to) => Xdotool([.. MoveTo(from), "mousedown", "1", .. MoveTo(to), "mouseup", "1"]);
 
+    /// <summary>Asks the window to close, as the close button of a window manager does.</summary>
+    public void Close()
+    {
+        nint connection = XOpenDisplay(display.Name);
+        var close = new ClientMessage
+        {
+            Type = ClientMessageType,
+            Window = nint.Parse(Window),
+            MessageType = XInternAtom(connection, "WM_PROTOCOLS", false),
+            Format = 32,
+        };
+        close.Data[0] = XInternAtom(connection, "WM_DELETE_WINDOW", false);
+        XSendEvent(connection, close.Window, false, 0, ref close);
+        XCloseDisplay(connection);
+    }
+
     public string Xdotool(params string[] arguments)
     {
         using var xdotool = display.Start(["xdotool", .. arguments]);
@@ -88,4 +105,32 @@ public sealed class WindowedGame : IDisposable
         var pixel = Vector2.Transform(world, Viewport.Fit(width, height).ToPixels);
         return ["mousemove", "--window", Window, $"{(int)pixel.X}", $"{(int)pixel.Y}"];
     }
+
+    const string Library = "libX11.so.6";
+    const int ClientMessageType = 33;
+
+    [StructLayout(LayoutKind.Sequential)]
+    struct ClientMessage
+    {
+        public int Type;
+        public nuint Serial;
+        public int SendEvent;
+        public nint Display, Window, MessageType;
+        public int Format;
+        public Longs Data;
+    }
+
+    /// <summary>The message's five longs, and the room that the largest event takes.</summary>
+    [System.Runtime.CompilerServices.InlineArray(17)]
+    struct Longs
+    {
+        nint first;
+    }
+
+    [DllImport(Library)] static extern nint XOpenDisplay(string name);
+    [DllImport(Library)] static extern int XCloseDisplay(nint connection);
+    [DllImport(Library)] static extern nint XInternAtom(nint connection, string name, bool onlyIfExists);
+
+    [DllImport(Library)]
+    static extern int XSendEvent(nint connection, nint window, bool propagate, nint mask, ref ClientMessage message);
 }

@@ -15,14 +15,22 @@ public sealed partial class LeaderBoardController : Component
     /// <summary>The table last read, as edited by the last merge, and the level that it belongs to.</summary>
     static (int Level, ScoreRow[] Rows) input = (0, []);
 
-    /// <summary>The last read found a record; the last read was answered at all.</summary>
+    /// <summary>The last read found a record; the last read was answered with its table.</summary>
     static bool isHasData, isConnect;
+
+    static HttpStatusCode readStatus;
+
+    /// <summary>The card that is open and its level, whose own best goes first and is shown once sent.</summary>
+    static LeaderBoardController? shown;
+
+    static int shownLevel;
 
     public void ShowLeaderBoard()
     {
         StopRoutines();
         ClearRows();
         waiting.SetActive(true);
+        (shown, shownLevel) = (this, numberClick);
         StartRoutine(LeaderTable(numberClick));
     }
 
@@ -36,28 +44,40 @@ public sealed partial class LeaderBoardController : Component
 
     protected override void OnEnable() => ShowLeaderBoard();
 
-    protected override void OnDisable() => ClearRows();
+    protected override void OnDisable()
+    {
+        ClearRows();
+        if (shown == this)
+            (shown, shownLevel) = (null, 0);
+    }
 
+    /// <summary>The table comes first; the bests that wait are sent behind it, however slow the server.</summary>
     IEnumerable<Wait> LeaderTable(int level)
     {
         if (!IsLoggedIn)
             PendingBests = [];
         PopupGame.isNewBest = false;
-        PostData();
-        yield return Wait.Until(() => !isPosting);
-        // The server is out of reach, and the player need not stare at an empty card through a second time-out.
-        if (Saved.PendingBests.Value.Length > 0)
-            ShowData(table: null);
         foreach (var wait in Read(level))
             yield return wait;
         ShowData(isHasData ? input.Rows : null);
+        PostData();
+    }
+
+    /// <summary>Shows the table again once the server has taken the player's own best for it.</summary>
+    IEnumerable<Wait> Reshow(int level)
+    {
+        foreach (var wait in Read(level))
+            yield return wait;
+        if (shown == this && shownLevel == level)
+            ShowData(isHasData ? input.Rows : null);
     }
 
     static IEnumerable<Wait> Read(int level)
     {
         var request = ScoreConnection.instance.Server.Read(level);
         yield return Wait.Until(() => request.IsCompleted);
-        isConnect = request.Result.Status == HttpStatusCode.OK;
+        readStatus = request.Result.Status;
+        isConnect = readStatus == HttpStatusCode.OK;
         if (isConnect)
             EngineLog.Info("isConnect...true");
         GetData(level, isConnect ? request.Result.Text : "");

@@ -20,6 +20,9 @@ public sealed partial class PopupGame
     /// <summary>The offer of moves, or the coin shop opened from it, is waiting for the player's answer.</summary>
     public bool IsOfferUp { get; private set; }
 
+    /// <summary>This play has raised the level's best score, whose upload waits for the end of the celebration.</summary>
+    bool isBestRaised;
+
     /// <summary>What this win's first clear paid, for the win popup to show; empty on a later clear.</summary>
     internal ItemRewardInfo[] FirstClearRewards { get; private set; } = [];
 
@@ -32,20 +35,31 @@ public sealed partial class PopupGame
 
     /// <summary>
     /// Books what a win earns the moment it is declared, in the save that marks the level finished: the clear with its
-    /// first reward, the stars and best score of the points so far, and the life back. The celebration only adds points.
+    /// first reward, the stars and best score of the points so far, and the life back. The celebration only adds points,
+    /// which <see cref="KeepScore"/> stores as they come.
     /// </summary>
     public void RecordWin()
     {
         Saved.ClearCount(Level).Add(1);
         if (Saved.ClearCount(Level).Value == 1)
             FirstClearRewards = KitWinPopup.GrantFirstClear(Level);
-        RaiseStars(EarnedStars());
-        if (Saved.BestScore(Level).Value < Contance.SCORE)
-        {
-            Saved.BestScore(Level).Set(Contance.SCORE);
-            LeaderBoardController.NoteNewBest(Level);
-        }
+        KeepScore();
         Lives.GiveBack();
+    }
+
+    /// <summary>
+    /// Raises the stored stars and best score to the points so far, so that a close during the celebration keeps what it
+    /// showed. The new best waits in the data folder, to be sent once the celebration has ended with the final one.
+    /// </summary>
+    public void KeepScore()
+    {
+        RaiseStars(EarnedStars());
+        if (Saved.BestScore(Level).Value >= Contance.SCORE)
+            return;
+        Saved.BestScore(Level).Set(Contance.SCORE);
+        if (!isBestRaised)
+            LeaderBoardController.HoldNewBest(Level);
+        isBestRaised = true;
     }
 
     /// <summary>The celebration is over: raises the stars and the best score by its points, and shows what was won.</summary>
@@ -75,14 +89,15 @@ public sealed partial class PopupGame
         OfferInterstitial(fromLevel: 10);
     }
 
+    /// <summary>A best that this win raised before its end, already stored, counts as new too.</summary>
     public void CheckTitleAndScore()
     {
         var best = Saved.BestScore(Level);
         title.Text = Contance.TITLE;
-        isNewBest = best.Value < Contance.SCORE;
+        isNewBest = best.Value < Contance.SCORE || isBestRaised;
         if (isNewBest)
         {
-            best.Set(Contance.SCORE);
+            best.Set(Math.Max(best.Value, Contance.SCORE));
             Preferences.Save();
             LeaderBoardController.NoteNewBest(Level);
         }

@@ -78,7 +78,11 @@ public sealed partial class PopupGame : BaseScene
     }
 
     // A faded exit passes none of the buttons below, and the next level must not begin as won.
-    protected override void OnDestroy() => Reset();
+    protected override void OnDestroy()
+    {
+        Reset();
+        LeaderBoardController.ReleaseHeld();
+    }
 
     protected override void OnUpdate()
     {
@@ -88,7 +92,7 @@ public sealed partial class PopupGame : BaseScene
             OnBack();
     }
 
-    /// <summary>Leaving during the celebration would lose the points that it adds to the stars and the best score.</summary>
+    /// <summary>The celebration leads to the win popup, which shows what the level earned; nothing leaves it halfway.</summary>
     void LockSettings()
     {
         Flow.mapController.pauseBT.Interactable = false;

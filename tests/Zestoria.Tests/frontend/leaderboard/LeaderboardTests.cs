@@ -1,4 +1,5 @@
 using System.Net;
+using KitWinPopup = Tessaro.Game.Popups.WinPopup;
 
 namespace Zestoria.Tests;
 
@@ -6,6 +7,7 @@ namespace Zestoria.Tests;
 public sealed class LeaderboardTests : IDisposable
 {
     internal const string DefaultRows = "Benny 10000, Rosie 5000, Clem 3333, Perry 2500, Bluebell 2000";
+    const string WonBoard = "..r....y./rr...yy../..r....y./rr...yy..";
     const string Ann = "ID_1:7|Score_1:900|Name_1:Ann", AnnsRows = "Ann 900, Rosie 0, Clem 0, Perry 0, Bluebell 0";
 
     readonly GameDriver game = new();
@@ -20,6 +22,7 @@ public sealed class LeaderboardTests : IDisposable
             Saved.UserName.Set("Max");
         });
         ScoreConnection.instance.Server = server;
+        game.Stepped += () => server.Pass(game.FrameSeconds);
         panel = Scenes.Spawn(Canvas.Create("Popup").Holding(LeaderboardPanel.Build(out _)).Hidden());
     }
 
@@ -100,15 +103,15 @@ public sealed class LeaderboardTests : IDisposable
     public void A_best_waits_for_the_server_and_blocks_no_read(bool readFails, HttpStatusCode answer)
     {
         server.Tables[2] = Ann + ";";
-        var failed = Task.FromResult(new ScoreAnswer(answer));
         if (readFails)
-            server.NextRead = failed;
+            server.Statuses[1] = answer;
         else
-            server.NextPost = failed;
+            server.NextPost = Task.FromResult(new ScoreAnswer(answer));
         NewBest(1, 100);
         Assert.Equal(AnnsRows, Show(2));
         Assert.Empty(server.Uploads);
 
+        server.Statuses.Clear();
         Show(2);
         Assert.StartsWith("InsertData.php 1: me 100", Assert.Single(server.Uploads));
     }
@@ -144,6 +147,79 @@ public sealed class LeaderboardTests : IDisposable
         Show(1);
         Assert.Empty(server.Uploads);
         Assert.Equal("", Saved.PendingBests.Value);
+    }
+
+    /// <summary>The celebration's bonus moves and firing raise the best that the decision stored.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_win_sends_one_upload_with_its_final_best_also_after_a_close_during_the_celebration(bool close)
+    {
+        game.Play(new DrawnLevel(WonBoard) { Moves = 4, Goals = [("red", 3)] }).Run(2);
+        game.Swap(GameDriver.WinningSwap).RunUntil(() => Level.Flow.IsOver);
+        int atDecision = Contance.SCORE;
+        Assert.Equal("50", Saved.PendingBests.Value);
+        if (close)
+        {
+            game.RunUntil(() => Contance.SCORE > atDecision + 500, limit: 20);
+            int shown = Contance.SCORE;
+            game.Quit();
+            game.Launch();
+            ScoreConnection.instance.Server = server;
+            Assert.Equal((shown, "50"), (Saved.BestScore(50).Value, Saved.PendingBests.Value));
+        }
+        else
+        {
+            game.WaitForPopup<KitWinPopup>();
+        }
+        game.Run(35);
+
+        Assert.True(Saved.BestScore(50).Value > atDecision);
+        Assert.Equal([$"InsertData.php 50: me {Saved.BestScore(50).Value}, 0 0, 0 0, 0 0, 0 0"], server.Uploads);
+        Assert.Equal("", Saved.PendingBests.Value);
+    }
+
+    [Theory]
+    [InlineData(true, HttpStatusCode.BadRequest)]
+    [InlineData(true, HttpStatusCode.NotFound)]
+    [InlineData(false, HttpStatusCode.BadRequest)]
+    [InlineData(false, HttpStatusCode.Forbidden)]
+    public void A_best_whose_read_or_upload_is_refused_is_let_go_and_the_others_still_go(bool readRefused, HttpStatusCode refusal)
+    {
+        if (readRefused)
+            server.Statuses[1] = refusal;
+        else
+            server.NextPost = Task.FromResult(new ScoreAnswer(refusal));
+        NewBest(1, 100);
+        NewBest(2, 200);
+        game.Run(0.5f);
+        int reads = server.Reads;
+        game.Run(65);
+
+        Assert.Equal(["InsertData.php 2: me 200, 0 0, 0 0, 0 0, 0 0"], server.Uploads);
+        Assert.Equal(("", reads), (Saved.PendingBests.Value, server.Reads));
+    }
+
+    [Fact]
+    public void The_card_shows_its_table_before_the_waiting_bests_are_sent_and_then_the_own_best_in_it()
+    {
+        game.Kill();
+        game.Launch(() =>
+        {
+            GameDriver.WinLevelsUpTo(10);
+            for (int level = 1; level <= 10; level++)
+                Saved.BestScore(level).Set(100 * level);
+            Saved.PendingBests.Set(string.Join(' ', Enumerable.Range(1, 10)));
+        });
+        (ScoreConnection.instance.Server, server.AnswerSeconds, server.Tables[5]) = (server, 4, Ann + ";");
+        game.ToMap().ScrollTo(5).Click("5");
+
+        Assert.InRange(game.RunUntil(() => game.LeaderboardRows() != ""), 3.5f, 4.5f);
+        Assert.Equal(AnnsRows, game.LeaderboardRows());
+        game.RunUntil(() => game.LeaderboardRows() != AnnsRows, limit: 30);
+        Assert.Equal("Ann 900, you 500, Clem 0, Perry 0, Bluebell 0", game.LeaderboardRows());
+        game.RunUntil(() => Saved.PendingBests.Value == "", limit: 100);
+        Assert.Equal(10, server.Uploads.Count);
     }
 
     [Fact]
@@ -182,6 +258,7 @@ public sealed class LeaderboardTests : IDisposable
         return game.LeaderboardRows();
     }
 
+    /// <summary>Answers at once, or after <see cref="AnswerSeconds"/> of game time, and keeps what is uploaded.</summary>
     sealed class ScriptedServer : IScoreServer
     {
         public static readonly Task<ScoreAnswer> Down = Task.FromResult(new ScoreAnswer(HttpStatusCode.ServiceUnavailable));
@@ -190,24 +267,66 @@ public sealed class LeaderboardTests : IDisposable
         public readonly List<string> Uploads = [];
         public KeyValuePair<string, string>[] LastForm = [];
 
+        /// <summary>Levels whose reads and uploads are answered with this status alone, and change nothing.</summary>
+        public readonly Dictionary<int, HttpStatusCode> Statuses = [];
+
         /// <summary>Takes the place of the next answer.</summary>
         public Task<ScoreAnswer>? NextRead, NextPost;
 
-        public Task<ScoreAnswer> Read(int level) =>
-            Interlocked.Exchange(ref NextRead, null) ?? Ok(Tables.GetValueOrDefault(level, ""));
+        public float AnswerSeconds;
+
+        readonly List<(float Due, Func<ScoreAnswer> Answer, TaskCompletionSource<ScoreAnswer> Late)> waiting = [];
+        float now;
+
+        public int Reads { get; private set; }
+
+        public Task<ScoreAnswer> Read(int level)
+        {
+            Reads++;
+            return Interlocked.Exchange(ref NextRead, null) ?? Later(() => Statuses.TryGetValue(level, out var refusal)
+                ? new(refusal)
+                : new(HttpStatusCode.OK, Tables.GetValueOrDefault(level, "")));
+        }
 
         public Task<ScoreAnswer> Post(string path, KeyValuePair<string, string>[] form)
         {
             if (Interlocked.Exchange(ref NextPost, null) is { } scripted)
                 return scripted;
-            var rows = form[1..].Chunk(3).Select(row => $"{row[0].Value} {row[1].Value}");
-            Uploads.Add($"{Path.GetFileName(path)} {form[0].Value}: {string.Join(", ", rows)}");
-            LastForm = form;
-            return Ok("");
+            return Later(() =>
+            {
+                int level = int.Parse(form[0].Value);
+                if (Statuses.TryGetValue(level, out var refusal))
+                    return new(refusal);
+                var rows = form[1..].Chunk(3).Select(row => $"{row[0].Value} {row[1].Value}");
+                Uploads.Add($"{Path.GetFileName(path)} {level}: {string.Join(", ", rows)}");
+                Tables[level] = ScoreProtocol.Format([.. form[1..].Chunk(3)
+                    .Where(row => row[0].Value != ScoreProtocol.EmptyCell)
+                    .Select(row => new ScoreRow(row[0].Value, int.Parse(row[1].Value), row[2].Value))]);
+                LastForm = form;
+                return new(HttpStatusCode.OK);
+            });
+        }
+
+        /// <summary>Lets game time pass for the answers under way.</summary>
+        public void Pass(float seconds)
+        {
+            now += seconds;
+            foreach (var answer in waiting.Where(answer => answer.Due <= now).ToList())
+            {
+                waiting.Remove(answer);
+                answer.Late.SetResult(answer.Answer());
+            }
         }
 
         public void Dispose() { }
 
-        static Task<ScoreAnswer> Ok(string text) => Task.FromResult(new ScoreAnswer(HttpStatusCode.OK, text));
+        Task<ScoreAnswer> Later(Func<ScoreAnswer> answer)
+        {
+            if (AnswerSeconds <= 0)
+                return Task.FromResult(answer());
+            var late = new TaskCompletionSource<ScoreAnswer>();
+            waiting.Add((now + AnswerSeconds, answer, late));
+            return late.Task;
+        }
     }
 }

@@ -16,10 +16,12 @@ public class OnlineTests
         using GameDriver ann = Player(server.Url, seed: 1), bob = Player(server.Url, seed: 2);
 
         var (annsScore, annsPicture) = LogInAndWin(ann, "Ann");
+        AwaitSent(ann);
         Assert.StartsWith($"you {annsScore}, Rosie", Rows(ann, First));
         ann.Quit();
 
         var (bobsScore, _) = LogInAndWin(bob, "Bob");
+        AwaitSent(bob);
         Assert.Equal(Ranked(("Ann", annsScore), ("you", bobsScore)), Rows(bob, First).Split(", ")[..2]);
         bob.Step();
         Assert.Equal(annsPicture, Scenes.All<LeaderboardObjCtr>().Single(row => row.name.Text == "Ann").icon.Sprite);
@@ -49,6 +51,24 @@ public class OnlineTests
             game.Follow("close");
         }
         Assert.Equal(LeaderboardTests.DefaultRows, Rows(game, First - 1));
+    }
+
+    [Fact]
+    public void A_best_of_a_level_that_the_server_does_not_keep_is_let_go_and_one_it_keeps_is_sent()
+    {
+        using var server = ServerProcess.With("--levels", $"{Second}");
+        using var game = Player(server.Url);
+        game.Launch(() =>
+        {
+            GameDriver.WinLevelsUpTo(Second + 1);
+            Saved.BestScore(Second).Set(200);
+            Saved.BestScore(Second + 1).Set(300);
+            Saved.PendingBests.Set($"{Second} {Second + 1}");
+        }).ToMap().LogIn("Ann");
+
+        AwaitSent(game);
+        Assert.Equal("", Saved.PendingBests.Value);
+        Assert.StartsWith("you 200, Rosie", Rows(game, Second));
     }
 
     [Theory]
@@ -185,6 +205,13 @@ public class OnlineTests
         game.WaitForScene(GameConstants.LEVEL_SELECT_SCENE_NAME);
         return (Saved.BestScore(First).Value, LocalSocialNetwork.AvatarOf(Saved.UserId.Value));
     }
+
+    /// <summary>The card shows its table before it sends the bests that wait, which take real time to reach the server.</summary>
+    static void AwaitSent(GameDriver game) => SpinWait.SpinUntil(() =>
+    {
+        game.Step();
+        return Saved.PendingBests.Value == "";
+    }, TimeSpan.FromSeconds(30));
 
     static void Win(GameDriver game, string then)
     {

@@ -69,6 +69,36 @@ public sealed class WinTests : IDisposable
             (Saved.Stars(1).Value, Saved.ClearCount(1).Value, Saved.ItemCoins.Value, Boosters));
     }
 
+    /// <summary>The celebration's bonus moves and firing carry the score from one star past the second star's 5,000.</summary>
+    [Theory]
+    [InlineData(false, 0)]
+    [InlineData(false, 2)]
+    [InlineData(true, 0)]
+    [InlineData(true, 0.6f)]
+    public void A_close_or_kill_during_the_celebration_keeps_the_stars_and_best_that_the_screen_showed(bool kill, float after)
+    {
+        game.Launch(() => Saved.Lives.Set(3)).PlayLastMove(1);
+        (GameManager.MOVE, Contance.SCORE) = (10, 4500);
+        game.Swap(GameDriver.WinningSwap).RunUntil(() => Level.Flow.IsOver);
+        var stars = Level.Map.countStar.stars;
+        game.RunUntil(() => stars[1].IsActive, limit: 20);
+        game.Run(after);
+        var shown = (Stars: stars.Count(star => star.IsActive), Score: Contance.SCORE, Text: game.Texts());
+        Assert.True(shown.Stars == 2 && !OpenPopupsUp() && shown.Text.Contains($"{shown.Score}"));
+        if (kill)
+            game.Run(0.55f);
+        if (kill)
+            game.Kill();
+        else
+            game.Quit();
+        game.Launch();
+
+        Assert.Equal(shown.Stars, Saved.Stars(1).Value);
+        Assert.True(Saved.BestScore(1).Value >= shown.Score, $"{Saved.BestScore(1).Value} < {shown.Score}");
+
+        static bool OpenPopupsUp() => GameDriver.OpenPopups.Any();
+    }
+
     [Theory]
     [InlineData(3, GameConstants.GAMEPLAY_SCENE_NAME, 4)]
     [InlineData(SizeScroll.LastLevel, GameConstants.LEVEL_SELECT_SCENE_NAME, SizeScroll.LastLevel)]
