@@ -22,6 +22,7 @@ static class BenchCommand
         Action probe = name switch
         {
             nameof(BareWindow.Open) => BareWindow.Open,
+            nameof(BareWindow.Stay) => BareWindow.Stay,
             nameof(BareWindow) => BareWindow.Measure,
             nameof(GameProbe) => GameProbe.Measure,
             nameof(HeadlessProbe) => HeadlessProbe.Measure,
@@ -39,6 +40,7 @@ static class BenchCommand
         Figures.Print("start_ms", Enumerable.Range(0, Starts).Select(_ => GameStart(display)).Percentile(50));
         Probe(nameof(GameProbe), display);
         Probe(nameof(HeadlessProbe), display);
+        RestProbe.Measure(display);
     }
 
     static void Probe(string name, VirtualDisplay display)
