@@ -66,6 +66,5 @@ run_project() {
     fi
     mv "$stamp.$$" "$stamp"
   fi
-  . "$root/src/Zestoria.Desktop/start-settings.sh"
   exec dotnet "$program" "$@"
 }
