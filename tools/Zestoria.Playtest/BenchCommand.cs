@@ -12,7 +12,8 @@ static class BenchCommand
 
     public static Command Create()
     {
-        var command = new Command("bench", "Prints the speed and memory of the game and of a bare window, as name=value.");
+        var command = new Command("bench",
+            "Prints the speed, memory and use of a core at rest of the game and of a bare window, as name=value.");
         command.SetAction(_ => Run());
         return command;
     }
