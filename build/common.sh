@@ -66,5 +66,8 @@ run_project() {
     fi
     mv "$stamp.$$" "$stamp"
   fi
+  # The game limits the C library's heaps itself, but the threads that the runtime starts before it can do so would
+  # each take one first: read as the process starts, this holds for them too.
+  export MALLOC_ARENA_MAX="${MALLOC_ARENA_MAX:-2}"
   exec dotnet "$program" "$@"
 }
