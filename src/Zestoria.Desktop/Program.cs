@@ -10,6 +10,7 @@ static class Program
 
     static int Main(string[] args)
     {
+        NativeHeap.ReturnLargeBlocks();
         // The first picture takes a third of a second to read, which the window needs anyway to open.
         Pictures.ReadAhead(HomeScene.Pictures());
 

@@ -12,7 +12,8 @@ static class BenchCommand
 
     public static Command Create()
     {
-        var command = new Command("bench", "Prints the speed and memory of the game and of a bare window, as name=value.");
+        var command = new Command("bench",
+            "Prints the speed, memory and use of a core at rest of the game and of a bare window, as name=value.");
         command.SetAction(_ => Run());
         return command;
     }
@@ -22,6 +23,7 @@ static class BenchCommand
         Action probe = name switch
         {
             nameof(BareWindow.Open) => BareWindow.Open,
+            nameof(BareWindow.Stay) => BareWindow.Stay,
             nameof(BareWindow) => BareWindow.Measure,
             nameof(GameProbe) => GameProbe.Measure,
             nameof(HeadlessProbe) => HeadlessProbe.Measure,
@@ -39,6 +41,7 @@ static class BenchCommand
         Figures.Print("start_ms", Enumerable.Range(0, Starts).Select(_ => GameStart(display)).Percentile(50));
         Probe(nameof(GameProbe), display);
         Probe(nameof(HeadlessProbe), display);
+        RestProbe.Measure(display);
     }
 
     static void Probe(string name, VirtualDisplay display)

@@ -1,5 +1,8 @@
 using Zestoria.Playtest;
 
+// The C library's heaps are limited as in the game, before any thread of ours asks for one.
+NativeHeap.ReturnLargeBlocks();
+
 // Before anything else is loaded, or the bare window would not be bare.
 if (args is [BenchCommand.ProbeVerb, var probe])
     return BenchCommand.RunProbe(probe);

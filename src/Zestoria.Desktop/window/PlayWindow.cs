@@ -7,6 +7,12 @@ sealed class PlayWindow() : Screen(Connect(), waitsForDisplay: true)
 {
     const int IconSide = 128, LeastWidth = 180, LeastHeight = 320;
 
+    /// <summary>
+    /// The frames a second of a window that nobody looks at: behind another one or minimised, it draws only this often,
+    /// and its game plays on at the same pace in steps no longer than a frame may be.
+    /// </summary>
+    public const int RestingFrameRate = 2;
+
     readonly FrameClock clock = new();
     Painter painter = null!;
     WindowEvents events = null!;
@@ -14,6 +20,7 @@ sealed class PlayWindow() : Screen(Connect(), waitsForDisplay: true)
     bool isMinimised;
     int shownScene = -1;
     Task<SKBitmap>? icon;
+    Func<bool>? isLookedAt;
 
     /// <summary>Plays until the game is closed, and saves it.</summary>
     /// <exception cref="FolderInUseException">Another game holds the data folder.</exception>
@@ -59,16 +66,22 @@ sealed class PlayWindow() : Screen(Connect(), waitsForDisplay: true)
         Runtime.SetFocus(events.HasFocus);
         if (isMinimised != events.IsMinimised)
             Runtime.SetPaused(isMinimised = events.IsMinimised);
-        Runtime.Frame(clock.Tick());
-        sound.Play(Runtime.Sounds);
+        float seconds = clock.Tick(IsResting ? 2f / RestingFrameRate : FrameClock.LongestFrame);
+        for (int step = 0, steps = FrameClock.StepsIn(seconds); step < steps; step++)
+        {
+            Runtime.Frame(seconds / steps);
+            sound.Play(Runtime.Sounds);
+        }
         if (Runtime.IsQuitRequested)
             Exit();
     }
 
+    bool IsResting => isMinimised || !events.HasFocus;
+
     protected override bool BeginDraw()
     {
         if (isMinimised)
-            clock.Rest(Runtime.TargetFrameRate);
+            Rest();
         return !isMinimised && base.BeginDraw();
     }
 
@@ -81,6 +94,19 @@ sealed class PlayWindow() : Screen(Connect(), waitsForDisplay: true)
         if (shownScene != Scenes.ActiveIndex)
             EngineLog.Info($"Shown: {Scenes.ActiveName}");
         shownScene = Scenes.ActiveIndex;
-        clock.Rest(Runtime.TargetFrameRate);
+        Rest();
+    }
+
+    // A window that comes to the front again goes on at its full rate at once, and no press waits for the rest to end.
+    void Rest()
+    {
+        if (IsResting)
+            clock.Rest(RestingFrameRate, isLookedAt ??= () =>
+            {
+                Sdl.PumpEvents();
+                return events.HasFocus && !events.IsMinimised;
+            });
+        else
+            clock.Rest(Runtime.TargetFrameRate);
     }
 }

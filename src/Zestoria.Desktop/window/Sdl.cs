@@ -50,6 +50,10 @@ static unsafe partial class Sdl
     [LibraryImport(Library, EntryPoint = "SDL_GetDisplayUsableBounds")]
     public static partial int GetUsableBounds(int display, Span<int> bounds);
 
+    /// <summary>Takes in what the display has sent, which passes every event by the watches at once.</summary>
+    [LibraryImport(Library, EntryPoint = "SDL_PumpEvents")]
+    public static partial void PumpEvents();
+
     [LibraryImport(Library, EntryPoint = "SDL_SetWindowMinimumSize")]
     public static partial void SetMinimumSize(nint window, int width, int height);
 

@@ -37,9 +37,15 @@ public static partial class Pointer
 
         protected override bool Enters(SceneObject sceneObject) => !sceneObject.IgnoresPointer;
 
+        // A dimmer over the whole view also keeps presses from whatever a taller window shows past it.
+        static bool IsDimmingView(Component component, in Placement placement) =>
+            component is Image { HidesPanelsBehind: true } && component.Object.Covers(Camera.View.Min, placement.World)
+                && component.Object.Covers(Camera.View.Max, placement.World);
+
         protected override void Visit(Component component, in Placement placement)
         {
-            if (!component.CatchesPointer || !placement.Clip.Contains(point) || !component.Object.Covers(point, placement.World))
+            if (!component.CatchesPointer || !(placement.Clip.Contains(point) && component.Object.Covers(point, placement.World)
+                    || IsDimmingView(component, placement) && Camera.Reach.Contains(point)))
                 return;
             long key = placement.SortKey(component as Renderer);
             if (key >= frontKey)

@@ -10,7 +10,7 @@ public static class StartScene
         return
         [
             .. Services.Build(),
-            LoadingPanel.Build(out _, fadesIn: false),
+            LoadingPanel.Build(out _),
             new SceneObject("Start").With(new Backdrop(Art.Backdrops.Home)).With(new LoadingScene()),
         ];
     }

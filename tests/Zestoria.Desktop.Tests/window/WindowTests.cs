@@ -28,6 +28,40 @@ public sealed class WindowTests : IDisposable
     }
 
     [Fact]
+    public void Behind_another_window_it_draws_a_few_frames_a_second_plays_on_and_comes_back_at_full_rate()
+    {
+        using var game = AtHome();
+        using var eyes = new Eyes(display, game);
+        using var other = display.Start(Subprocess.Self(BenchCommand.ProbeVerb, nameof(BareWindow.Stay)));
+        other.StandardOutput.ReadLine();
+        string otherWindow = game.Xdotool("search", "--sync", "--onlyvisible", "--name", $"^{BareWindow.Title}$").Trim();
+        var span = TimeSpan.FromSeconds(4);
+        try
+        {
+            // Beside the game rather than over it, so that the game's own pixels can be seen.
+            game.Xdotool("windowmove", "--sync", otherWindow, $"{game.Size.Width + 10}", "0");
+            game.Xdotool("windowfocus", "--sync", game.Window);
+            Assert.InRange(eyes.CountChanges(TimeSpan.FromSeconds(1)), 10, 1000);
+
+            game.Xdotool("windowfocus", "--sync", otherWindow);
+            Thread.Sleep(500);
+            // Home's clouds, logo and guests go on moving, a frame at a time.
+            Assert.InRange(eyes.CountChanges(span), 2, span.TotalSeconds * PlayWindow.RestingFrameRate + 1);
+
+            game.Xdotool("windowfocus", "--sync", game.Window);
+            Assert.InRange(eyes.CountChanges(TimeSpan.FromSeconds(1)), 10, 1000);
+        }
+        finally
+        {
+            other.Kill();
+            other.WaitForExit();
+        }
+        game.Click(PlayButton());
+        game.WaitForScene(LEVEL_SELECT_SCENE_NAME);
+        Assert.DoesNotContain(nameof(LogLevel.Fault), game.Log);
+    }
+
+    [Fact]
     public void On_a_low_display_it_opens_smaller_and_still_in_portrait()
     {
         using var low = new VirtualDisplay(1366, 768);

@@ -6,6 +6,9 @@ namespace Zestoria.Playtest;
 /// <summary>The yardstick: a window that draws a backdrop and 400 sprites, and does nothing else.</summary>
 static class BareWindow
 {
+    /// <summary>Its own, so that it can be told from the game's.</summary>
+    public const string Title = "Bare window";
+
     const int Sprites = 400, SpriteSide = 48, Frames = 300;
 
     /// <summary>Shows one frame and says so.</summary>
@@ -13,6 +16,15 @@ static class BareWindow
     {
         Show(screen, frames: 1);
         Console.WriteLine("shown");
+    });
+
+    /// <summary>Says when its first frame is shown, and draws until it is ended.</summary>
+    public static void Stay() => TimedScreen.Run(screen =>
+    {
+        screen.Window.Title = Title;
+        Show(screen, frames: 1);
+        Console.WriteLine("shown");
+        Show(screen, int.MaxValue);
     });
 
     public static void Measure() => TimedScreen.Run(screen =>

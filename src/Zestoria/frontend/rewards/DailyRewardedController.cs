@@ -38,7 +38,8 @@ public sealed class DailyRewardedController : Component
             return;
         SoundController.sound.rewardedPlay();
         Saved.LastDailyClaim.Set(WallClock.Now);
-        shown[numberbutton].Type.Credit(shown[numberbutton].Quantity);
+        // Paid as a purchase is, with the toast that drops in by the header's counters.
+        CollectPopup.Give(shown[numberbutton].Type, shown[numberbutton].Quantity);
         slots[numberbutton].ShowClaimed();
         EngineLog.Info($"dateCount{++dateCount}");
         if (dateCount == Days)

@@ -5,9 +5,11 @@ namespace Zestoria;
 /// <summary>The shelf at the foot of a level with its three boosters.</summary>
 public static class BoosterBar
 {
+    public const string Name = "BoosterBar";
+
     const float Pitch = 88;
 
-    public static SceneObject Build() => Canvas.Create("BoosterBar", SortingLayer.Hud).Holding(
+    public static SceneObject Build() => Canvas.Create(Name, SortingLayer.Hud).Holding(
             Ui.Picture(Art.Ui.BarTray, (0, LevelLayout.BarY), (Canvas.Width + 30, 80)).Blocking(),
             Slot(-Pitch, BoosterType.COLUMN_BREAKER, BoosterRigs.Muddler, out var column),
             Slot(0, BoosterType.ROW_BREAKER, BoosterRigs.RollingPin, out var row),

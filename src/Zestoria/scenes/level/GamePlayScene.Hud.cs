@@ -7,11 +7,16 @@ public sealed partial class GamePlayScene
 {
     const float MovesX = -172, MeterWidth = 120, HudHeight = 60;
 
-    SceneObject Hud() => Canvas.Create("Hud", SortingLayer.Hud).Holding(
-        HudPanel(MovesX, 92).Holding(
-            Ui.Text("Moves", Styles.OnCream(13), (70, 16), (0, 15)),
-            Ui.Text(out controller.moves, Styles.OnCream(27), (70, 30), (0, -5))),
-        StarMeter().As(out controller._score));
+    SceneObject Hud()
+    {
+        var hud = Canvas.Create("Hud", SortingLayer.Hud).Holding(
+            HudPanel(MovesX, 92).Holding(
+                Ui.Text("Moves", Styles.OnCream(13), (70, 16), (0, 15)),
+                Ui.Text(out controller.moves, Styles.OnCream(27), (70, 30), (0, -5))),
+            StarMeter().As(out controller._score));
+        top.AddRange(hud.Children);
+        return hud;
+    }
 
     static SceneObject HudPanel(float x, float width) => Ui.Picture(Art.Ui.HudPanel, (x, HudY), (width, HudHeight));
 

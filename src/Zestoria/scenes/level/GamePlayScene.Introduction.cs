@@ -51,15 +51,20 @@ public sealed partial class GamePlayScene
     {
         var (left, bottom, right, top) = (-Canvas.Width / 2, -Canvas.Height / 2, Canvas.Width / 2, Canvas.Height / 2);
         Rect[] windows = [upper, lower];
+        // The outer two reach past the view, over the bars that a tall window keeps at its edges.
+        const float Beyond = 4 * Canvas.Height;
         Rect[] around =
         [
-            new(left, upper.Max.Y, right, top), new(left, lower.Max.Y, right, upper.Min.Y), new(left, bottom, right, lower.Min.Y),
+            new(left, upper.Max.Y, right, top + Beyond), new(left, lower.Max.Y, right, upper.Min.Y),
+            new(left, bottom - Beyond, right, lower.Min.Y),
             .. windows.Select(window => new Rect(left, window.Min.Y, window.Min.X, window.Max.Y)),
             .. windows.Select(window => new Rect(window.Max.X, window.Min.Y, right, window.Max.Y)),
         ];
         SceneObject[] rims = [.. windows.Select(window => Over(window, Ui.Picture(Art.Ui.Spotlight)))];
         covers = [.. windows.Zip(rims, (window, rim) => Shade(window).With(new Companion(rim, shownTogether: false)))];
-        return Ui.Group(name, [.. around.Select(Shade), .. covers, .. rims]);
+        SceneObject[] shades = [.. around.Select(Shade)];
+        shades[0].ShowsPastView = shades[2].ShowsPastView = true;
+        return Ui.Group(name, [.. shades, .. covers, .. rims]);
 
         static SceneObject Shade(Rect area) => Over(area, Ui.Dimmer("Shade", IntroductionDim));
 

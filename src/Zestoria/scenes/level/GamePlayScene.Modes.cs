@@ -71,8 +71,12 @@ public sealed partial class GamePlayScene
             Tally(Art.Cells.PopsicleSquare, (0, 276), out mode.item, out mode.countPopsicle)).With(mode);
     }
 
-    static SceneObject Stage(string name, SceneObject goalPanel, params IEnumerable<SceneObject> parts) =>
-        Ui.Group(name, [Ui.InWorld("Goal", SortingLayer.Hud, 0, goalPanel), .. parts]).Hidden();
+    /// <summary>A mode's part of the level; its goal panel sits in the top bar.</summary>
+    SceneObject Stage(string name, SceneObject goalPanel, params IEnumerable<SceneObject> parts)
+    {
+        goals.Add(Ui.InWorld("Goal", SortingLayer.Hud, 0, goalPanel));
+        return Ui.Group(name, [goals[^1], .. parts]).Hidden();
+    }
 
     static SceneObject GoalPanel(Sprite head, params IEnumerable<SceneObject> parts) =>
         HudPanel(GoalX, GoalWidth).Holding([Ui.Picture(head, (31 - GoalWidth / 2, 2), (40, 40)), .. parts]);

@@ -26,7 +26,8 @@ public sealed partial class GamePlayScene
     {
         var gear = Ui.Button(Art.Icons.Settings, popups.ButtonPause, ButtonLook.Neutral, size: 52).Having(out map.pauseBT);
         map.pauseBT.Interactable = false;
-        return Ui.Group(InGameSettingsPopup.Anchor, gear).At(-186, LevelLayout.BarY);
+        bottom.Add(Ui.Group(InGameSettingsPopup.Anchor, gear).At(-186, LevelLayout.BarY));
+        return bottom[^1];
     }
 
     SceneObject SettingsPanel()

@@ -8,6 +8,9 @@ public sealed partial class GamePlayScene
     readonly GamePlayController controller = new();
     readonly MapController map = new() { gridSpawner = BoardTemplates.GridSpawner() };
 
+    /// <summary>The parts of the top bar and of the bottom one, which a tall window keeps at its edges.</summary>
+    readonly List<SceneObject> goals = [], top = [], bottom = [];
+
     public static IEnumerable<Sprite> Pictures() =>
     [
         .. Art.Pieces.All, .. Art.Cells.All, .. Art.Effects.All, .. Art.Boosters.All, .. StagePictures(),
@@ -20,12 +23,16 @@ public sealed partial class GamePlayScene
     IEnumerable<SceneObject> Roots()
     {
         (controller.mapController, controller.popupGame, map.tileSpawner) = (map, popups, BoardTemplates.TileSpawner(map));
-        return
+        SceneObject[] roots =
         [
             Controller(), .. ModeObjects(), Board(), Pool(), Effects(), Bottle(), Hud(), BoosterBar.Build(), .. Celebration(),
             Introduction(), .. PopupObjects(),
             TipBook.Build(() => Drawing(Art.Pieces.CowBody, SortingLayer.Tile).Holding(BoardTemplates.CowHead())),
         ];
+        top.AddRange(goals);
+        bottom.AddRange(roots.Single(root => root.Name == BoosterBar.Name).Children);
+        bottom.Add(roots.Single(root => root.Name == TipBook.Name).Children[0]);
+        return [.. roots, new SceneObject("WindowEdges").With(new WindowEdges([.. top], [.. bottom]))];
     }
 
     SceneObject Controller()
@@ -60,6 +67,7 @@ public sealed partial class GamePlayScene
     {
         var router = controller.effectControll =
             EffectTemplates.Router(Ui.Group("StarSource").AtCanvas(MovesX, HudY).As(out var source));
+        top.Add(source);
         (router.loadModeGame, router.bossScript, router.clear_Juice) =
             (controller.loadModeGame, controller.bossScript, controller.clearJuice);
         return Ui.Group("EffectController", source).With(router);

@@ -18,11 +18,14 @@ public static class TipBook
     static readonly MotionClip Flash =
         new("Flash", 0.25f, (flash, t) => flash.Scaled(0.6f + 0.8f * Ease.OutCubic.At(t)).Faded(1 - t * t));
 
+    /// <summary>Its canvas, whose first part is the book's button.</summary>
+    public const string Name = "Tips";
+
     /// <param name="cow">The board's cow.</param>
     public static SceneObject Build(Func<SceneObject> cow)
     {
         var book = new TipController { titles = Titles };
-        return Canvas.Create("Tips", SortingLayer.UI, order: -1).Holding(
+        return Canvas.Create(Name, SortingLayer.UI, order: -1).Holding(
             Ui.Button(Art.Icons.Book, book.Show, ButtonLook.Neutral, (186, LevelLayout.BarY), 52),
             Ui.Group("TipBook",
                 Ui.Dimmer("TipPanel").As(out book.panel),

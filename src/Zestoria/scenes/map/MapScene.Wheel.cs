@@ -45,9 +45,11 @@ public sealed partial class MapScene
             Ui.Text($"{Economy.SpinPrice}", style, (46, 44), (66, 4)));
     }
 
+    /// <summary>Its place turns with the wheel; its icon and its number stand upright, as they do in the shop.</summary>
     static SceneObject Prize(WheelSector sector, int index) => Ui.Group("Prize",
-        Ui.Picture(sector.Icon, (0, 118), (54, 50)),
-        Ui.Text($"{sector.NumberShown}", Styles.OnColor(22), (44, 28), (0, 76))).Turned(WheelSector.Degrees * (index + 0.5f));
+        Ui.Picture(sector.Icon, (0, 118), (54, 50)).With(new Upright()),
+        Ui.Text($"{sector.NumberShown}", Styles.OnColor(22), (44, 28), (0, 76)).With(new Upright()))
+        .Turned(WheelSector.Degrees * (index + 0.5f));
 
     static Particles Sparks(float direction) => new(Art.Effects.Sparkle, Art.Effects.Star, Art.Effects.Confetti)
     {

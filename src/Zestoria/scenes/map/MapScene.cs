@@ -50,7 +50,7 @@ public sealed partial class MapScene
             ScreenDimmer.Build().As(out side.firstPanel),
             LevelPopup(),
             Ui.Group("SidePosition").At(0, -14).As(out side.sidePPos), SidePanel(), InvitePanel(),
-            Wheel(), panels.Root, QuitPopup(), SlideGuard.Build()).With(new MapReach(road, header, bar)),
+            Wheel(), panels.Root, QuitPopup(), SlideGuard.Build()).With(new WindowEdges([header], [bar], road)),
         CoinPanels.Toast(),
     ];
 

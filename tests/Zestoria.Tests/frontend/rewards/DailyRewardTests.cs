@@ -26,6 +26,9 @@ public sealed class DailyRewardTests : IDisposable
             Assert.Equal([$"Slot {day}"], Claimable);
             game.ClickTwice($"Slot {day}");
             Assert.Equal((before + reward.Quantity, false), (reward.Type.Stock.Value, IsMarked));
+            var toast = Scenes.All<CollectPopup>().Single();
+            Assert.Equal((true, reward.Type.Picture), (toast._object.IsActive, toast.image.Sprite));
+            Assert.True(game.Shows($"+{reward.Quantity}"));
             Assert.True(game.Shows("Time: 23h 59m 59s"));
             Assert.Equal(day + 1, game.Texts().Count(text => text == "Received"));
             Pass(TimeSpan.FromDays(1), restarts);

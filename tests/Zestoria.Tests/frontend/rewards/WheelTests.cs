@@ -19,6 +19,27 @@ public sealed class WheelTests : IDisposable
     public void Dispose() => game.Dispose();
 
     [Fact]
+    public void Its_icons_and_numbers_stand_upright_as_in_the_shop_in_every_frame_of_a_spin()
+    {
+        game.Launch(() => Saved.Coins.Set(9000)).ToMap().Follow("Spin");
+        var wheel = Scenes.All<Spins>().Single();
+        var parts = wheel.obj.Children.SelectMany(prize => prize.Children).ToList();
+        int frames = 0;
+
+        game.ClickTwice(Spin);
+        game.RunUntil(() =>
+        {
+            frames++;
+            Assert.All(parts, part => Assert.Equal(0, Math.IEEERemainder(part.Rotation, 360), 2));
+            return wheel.EffectPanel.IsActive;
+        });
+
+        Assert.Equal(2 * WheelSector.All.Length, parts.Count);
+        Assert.True(frames > 50, $"{frames}");
+        Assert.NotEqual(0, Math.IEEERemainder(wheel.obj.Rotation, 360), 2);
+    }
+
+    [Fact]
     public void Every_sector_gives_what_stops_under_the_pointer_spin_after_spin()
     {
         game.Launch(() => Saved.Coins.Set(9000)).ToMap().Follow("Spin");
