@@ -22,6 +22,7 @@ public sealed class DrawList
     readonly Collector collector;
     (long Key, Color Shade, Rect Clip, bool Glows, SceneObject? Panel) current;
     long curtainKey;
+    (long Key, Sprite? Sprite) backdrop;
 
     internal DrawList() => collector = new Collector(this);
 
@@ -43,7 +44,9 @@ public sealed class DrawList
         keys.Clear();
         panels.Clear();
         curtainKey = long.MinValue;
+        backdrop = (long.MinValue, null);
         collector.Collect();
+        Camera.Surround = backdrop.Sprite;
         if (curtainKey != long.MinValue)
             HidePanelsBehindCurtain();
         CollectionsMarshal.AsSpan(keys).Sort(CollectionsMarshal.AsSpan(quads));
@@ -78,6 +81,15 @@ public sealed class DrawList
         curtainKey = Math.Max(curtainKey, current.Key + quads.Count);
     }
 
+    /// <summary>Keeps the frontmost of the quads added since <paramref name="first"/> that lies across the view's middle.</summary>
+    void NoteBackdrop(int first)
+    {
+        for (int i = first; i < quads.Count; i++)
+            if (keys[i] > backdrop.Key && quads[i].Clip.Contains(Vector2.Zero)
+                && Rect.Unit.Transformed(quads[i].Transform).Contains(Vector2.Zero))
+                backdrop = (keys[i], quads[i].Sprite);
+    }
+
     void Add(Sprite? sprite, TextBlock? text, Rect source, in Matrix3x2 transform, Color tint, Rect extent)
     {
         tint *= current.Shade;
@@ -105,7 +117,10 @@ public sealed class DrawList
             list.current = (placement.SortKey(renderer), placement.Shade, clip, renderer.Glows, placement.Panel);
             if (renderer is Image { HidesPanelsBehind: true } curtain)
                 list.NoteCurtain(curtain, placement.World);
+            int first = list.quads.Count;
             renderer.Draw(list, placement.World);
+            if (renderer.IsBackdrop)
+                list.NoteBackdrop(first);
         }
     }
 }

@@ -17,6 +17,12 @@ public abstract class Renderer : Component
     /// <summary>The world rectangle outside which nothing of it shows.</summary>
     public Rect? ClipTo { get; set; }
 
+    /// <summary>
+    /// A backdrop: in a frame where it is the frontmost one drawn across the middle of the view, it is what a window of
+    /// another shape continues at its sides (<see cref="Camera.Surround"/>).
+    /// </summary>
+    public bool IsBackdrop { get; set; }
+
     protected internal abstract void Draw(DrawList list, in Matrix3x2 world);
 }
 

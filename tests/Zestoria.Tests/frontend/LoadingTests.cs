@@ -2,6 +2,8 @@ namespace Zestoria.Tests;
 
 public class LoadingTests
 {
+    const string Home = GameConstants.HOME_SCENE_NAME, Map = GameConstants.LEVEL_SELECT_SCENE_NAME;
+
     [Fact]
     public void The_loading_card_cuts_in_whole_over_the_scene_that_it_covers_from_Home_to_a_level()
     {
@@ -9,9 +11,8 @@ public class LoadingTests
         List<(string Scene, float Alpha)> shown = [];
         game.Stepped += () =>
         {
-            foreach (var handler in Scenes.All<LoadingHandler>())
-                if (handler.processbar?.Object.Parent?.Parent is { IsActive: true } panel)
-                    shown.Add((Scenes.ActiveName, panel.Alpha));
+            if (LoadingCard() is { } card)
+                shown.Add((Scenes.ActiveName, card.Alpha));
         };
 
         game.ToMap().PlayFromMap(1);
@@ -20,4 +21,36 @@ public class LoadingTests
             shown.Select(frame => frame.Scene).Distinct());
         Assert.All(shown, frame => Assert.Equal(1, frame.Alpha));
     }
+
+    /// <summary>Every frame drawn on the way, from its first: the card's own backdrop while it is up, then the scene's.</summary>
+    [Theory]
+    [InlineData(1, "backdrops/order")]
+    [InlineData(3, "backdrops/cracker")]
+    [InlineData(4, "backdrops/boss")]
+    [InlineData(5, "backdrops/popsicle")]
+    public void A_wider_window_continues_at_its_sides_only_what_the_frame_shows_from_Home_to_a_level(int level, string stage)
+    {
+        using var game = new GameDriver().Launch(() => GameDriver.WinLevelsUpTo(level - 1));
+        List<(string Scene, bool Loading, string? Surround)> frames = [];
+        game.Stepped += () =>
+        {
+            Runtime.Draw();
+            frames.Add((Scenes.ActiveName, LoadingCard() != null, Camera.Surround?.Name));
+        };
+
+        game.ToMap().PlayFromMap(level);
+
+        string Expected(string scene, bool loading) => loading ? "backdrops/home" : scene switch
+        {
+            Home => "backdrops/home",
+            Map => "map/start",
+            _ => stage,
+        };
+        Assert.Equal([(Home, false), (Home, true), (Map, false), (Map, true), (GameConstants.GAMEPLAY_SCENE_NAME, false)],
+            frames.Select(frame => (frame.Scene, frame.Loading)).Distinct());
+        Assert.Empty(frames.Where(frame => frame.Surround != Expected(frame.Scene, frame.Loading)).Distinct());
+    }
+
+    static SceneObject? LoadingCard() => Scenes.All<LoadingHandler>()
+        .Select(handler => handler.processbar?.Object.Parent?.Parent).FirstOrDefault(card => card is { IsActive: true });
 }

@@ -17,6 +17,7 @@ public sealed class MapTests : IDisposable
     {
         game.Launch(() => GameDriver.WinLevelsUpTo(levelsWon)).ToMap();
         game.Run(1);
+        Runtime.Draw();
         Assert.Equal(landscape, Camera.Surround?.Name);
     }
 
