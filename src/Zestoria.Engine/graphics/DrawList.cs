@@ -6,8 +6,10 @@ namespace Zestoria.Engine;
 /// <param name="Source">The part of the sprite, from (0, 0) at its bottom left to (1, 1) at its top right.</param>
 /// <param name="Transform">To world units: from the unit square for a sprite, from its box, centred, for a text.</param>
 /// <param name="Clip">The world rectangle outside which nothing of it shows.</param>
+/// <param name="Dims">It is part of a <see cref="Image.HidesPanelsBehind">curtain</see>, which dims what the window shows
+/// past the view wherever it reaches the view's edge.</param>
 public readonly record struct Quad(Sprite? Sprite, TextBlock? Text, Rect Source,
-    Matrix3x2 Transform, Color Tint, Rect Clip, bool Glows);
+    Matrix3x2 Transform, Color Tint, Rect Clip, bool Glows, bool Dims = false);
 
 /// <summary>A frame's picture, as quads from back to front. It is refilled without allocating.</summary>
 public sealed class DrawList
@@ -20,7 +22,7 @@ public sealed class DrawList
     readonly List<SceneObject?> panels = [];
     readonly Dictionary<SceneObject, long> panelKeys = [];
     readonly Collector collector;
-    (long Key, Color Shade, Rect Clip, bool Glows, SceneObject? Panel) current;
+    (long Key, Color Shade, Rect Clip, bool Glows, bool Dims, SceneObject? Panel) current;
     long curtainKey;
     (long Key, Sprite? Sprite) backdrop;
 
@@ -81,7 +83,7 @@ public sealed class DrawList
         curtainKey = Math.Max(curtainKey, current.Key + quads.Count);
     }
 
-    /// <summary>Keeps the frontmost of the quads added since <paramref name="first"/> that lies across the view's middle.</summary>
+    /// <summary>Keeps the frontmost of the quads since <paramref name="first"/> that lies across the view's middle.</summary>
     void NoteBackdrop(int first)
     {
         for (int i = first; i < quads.Count; i++)
@@ -96,7 +98,7 @@ public sealed class DrawList
         if (tint.A <= 0 || transform.GetDeterminant() == 0 || !extent.Transformed(transform).Overlaps(current.Clip))
             return;
         keys.Add(current.Key + quads.Count);
-        quads.Add(new Quad(sprite, text, source, transform, tint, current.Clip, current.Glows));
+        quads.Add(new Quad(sprite, text, source, transform, tint, current.Clip, current.Glows, current.Dims));
         panels.Add(current.Panel);
     }
 
@@ -114,9 +116,10 @@ public sealed class DrawList
             if (component is not Renderer renderer)
                 return;
             var clip = renderer.ClipTo?.Within(placement.Clip) ?? placement.Clip;
-            list.current = (placement.SortKey(renderer), placement.Shade, clip, renderer.Glows, placement.Panel);
-            if (renderer is Image { HidesPanelsBehind: true } curtain)
-                list.NoteCurtain(curtain, placement.World);
+            bool isCurtain = renderer is Image { HidesPanelsBehind: true };
+            list.current = (placement.SortKey(renderer), placement.Shade, clip, renderer.Glows, isCurtain, placement.Panel);
+            if (isCurtain)
+                list.NoteCurtain((Image)renderer, placement.World);
             int first = list.quads.Count;
             renderer.Draw(list, placement.World);
             if (renderer.IsBackdrop)
