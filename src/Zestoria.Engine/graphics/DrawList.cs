@@ -17,6 +17,9 @@ public sealed class DrawList
     /// <summary>A curtain hides the panels behind it only while it is at least this opaque.</summary>
     const float CurtainAlpha = 0.3f;
 
+    /// <summary>The key of a quad that is not drawn after all.</summary>
+    const long Hidden = long.MinValue;
+
     readonly List<Quad> quads = [];
     readonly List<long> keys = [];
     readonly List<SceneObject?> panels = [];
@@ -24,7 +27,7 @@ public sealed class DrawList
     readonly Collector collector;
     (long Key, Color Shade, Rect Clip, bool Glows, bool Dims, SceneObject? Panel) current;
     long curtainKey;
-    (long Key, Sprite? Sprite) backdrop;
+    (long Key, Sprite? Sprite, bool HidesAllBehind) backdrop;
 
     internal DrawList() => collector = new Collector(this);
 
@@ -46,25 +49,47 @@ public sealed class DrawList
         keys.Clear();
         panels.Clear();
         curtainKey = long.MinValue;
-        backdrop = (long.MinValue, null);
+        backdrop = (long.MinValue, null, false);
         collector.Collect();
         Camera.Surround = backdrop.Sprite;
         if (curtainKey != long.MinValue)
             HidePanelsBehindCurtain();
+        if (backdrop.HidesAllBehind)
+            HideAllBehindBackdrop();
+        if (curtainKey != long.MinValue || backdrop.HidesAllBehind)
+            RemoveHidden();
         CollectionsMarshal.AsSpan(keys).Sort(CollectionsMarshal.AsSpan(quads));
     }
 
-    /// <summary>Drops every quad of a panel whose own picture, the first that it draws, lies behind the frontmost curtain.</summary>
+    /// <summary>Hides every quad of a panel whose own picture, the first that it draws, lies behind the frontmost curtain.</summary>
     void HidePanelsBehindCurtain()
     {
         panelKeys.Clear();
         for (int i = 0; i < quads.Count; i++)
             if (panels[i] is { } panel)
                 panelKeys.TryAdd(panel, keys[i]);
+        for (int i = 0; i < quads.Count; i++)
+            if (panels[i] is { } panel && panelKeys[panel] < curtainKey)
+                keys[i] = Hidden;
+    }
+
+    /// <summary>
+    /// Past the view, a window shows the soft continuation of a backdrop that covers the view and keeps to it, and
+    /// nothing that lies behind it: so the loading card hides all of the scene that it covers in a window of any shape.
+    /// </summary>
+    void HideAllBehindBackdrop()
+    {
+        for (int i = 0; i < quads.Count; i++)
+            if (keys[i] < backdrop.Key)
+                keys[i] = Hidden;
+    }
+
+    void RemoveHidden()
+    {
         int kept = 0;
         for (int i = 0; i < quads.Count; i++)
         {
-            if (panels[i] is { } panel && panelKeys[panel] < curtainKey)
+            if (keys[i] == Hidden)
                 continue;
             (quads[kept], keys[kept]) = (quads[i], keys[i]);
             kept++;
@@ -89,7 +114,11 @@ public sealed class DrawList
         for (int i = first; i < quads.Count; i++)
             if (keys[i] > backdrop.Key && quads[i].Clip.Contains(Vector2.Zero)
                 && Rect.Unit.Transformed(quads[i].Transform).Contains(Vector2.Zero))
-                backdrop = (keys[i], quads[i].Sprite);
+                backdrop = (keys[i], quads[i].Sprite, HidesAllBehind(quads[i]));
+
+        // Opaque over the whole view, and drawn nowhere else.
+        static bool HidesAllBehind(in Quad quad) => quad.Tint.A >= 1 && quad.Clip.Within(Camera.View) == quad.Clip
+            && Rect.Unit.Transformed(quad.Transform).Within(Camera.View) == Camera.View;
     }
 
     void Add(Sprite? sprite, TextBlock? text, Rect source, in Matrix3x2 transform, Color tint, Rect extent)

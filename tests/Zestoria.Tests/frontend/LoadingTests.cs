@@ -22,20 +22,26 @@ public class LoadingTests
         Assert.All(shown, frame => Assert.Equal(1, frame.Alpha));
     }
 
-    /// <summary>Every frame drawn on the way, from its first: the card's own backdrop while it is up, then the scene's.</summary>
+    /// <summary>
+    /// Every frame drawn on the way, from its first: the card's own backdrop while it is up, then the scene's; and in a
+    /// taller window, nothing of the scene that the card covers past the view.
+    /// </summary>
     [Theory]
-    [InlineData(1, "backdrops/order")]
-    [InlineData(3, "backdrops/cracker")]
-    [InlineData(4, "backdrops/boss")]
-    [InlineData(5, "backdrops/popsicle")]
-    public void A_wider_window_continues_at_its_sides_only_what_the_frame_shows_from_Home_to_a_level(int level, string stage)
+    [InlineData(1, "backdrops/order", 1)]
+    [InlineData(3, "backdrops/cracker", 1)]
+    [InlineData(4, "backdrops/boss", 1)]
+    [InlineData(5, "backdrops/popsicle", 1)]
+    [InlineData(1, "backdrops/order", 1.76f)]
+    public void A_window_of_another_shape_continues_past_the_view_only_what_the_frame_shows_from_Home_to_a_level(
+        int level, string stage, float tallness)
     {
         using var game = new GameDriver().Launch(() => GameDriver.WinLevelsUpTo(level - 1));
-        List<(string Scene, bool Loading, string? Surround)> frames = [];
+        Camera.Reach = Rect.Centred(new Vector2(Camera.Width, tallness * Camera.Height));
+        List<(string Scene, bool Loading, string? Surround, bool PastView)> frames = [];
         game.Stepped += () =>
         {
-            Runtime.Draw();
-            frames.Add((Scenes.ActiveName, LoadingCard() != null, Camera.Surround?.Name));
+            bool pastView = Runtime.Draw().Quads.ToArray().Any(quad => quad.Clip.Within(Camera.View) != quad.Clip);
+            frames.Add((Scenes.ActiveName, LoadingCard() != null, Camera.Surround?.Name, pastView));
         };
 
         game.ToMap().PlayFromMap(level);
@@ -49,6 +55,8 @@ public class LoadingTests
         Assert.Equal([(Home, false), (Home, true), (Map, false), (Map, true), (GameConstants.GAMEPLAY_SCENE_NAME, false)],
             frames.Select(frame => (frame.Scene, frame.Loading)).Distinct());
         Assert.Empty(frames.Where(frame => frame.Surround != Expected(frame.Scene, frame.Loading)).Distinct());
+        Assert.DoesNotContain(frames, frame => frame.Loading && frame.PastView);
+        Assert.Equal(tallness > 1, frames.Any(frame => frame.Scene == Map && frame.PastView));
     }
 
     static SceneObject? LoadingCard() => Scenes.All<LoadingHandler>()
