@@ -18,8 +18,9 @@ public abstract class Renderer : Component
     public Rect? ClipTo { get; set; }
 
     /// <summary>
-    /// A backdrop: in a frame where it is the frontmost one drawn across the middle of the view, it is what a window of
-    /// another shape continues at its sides (<see cref="Camera.Surround"/>).
+    /// A backdrop, an opaque picture: in a frame where it is the frontmost one drawn across the middle of the view, it is
+    /// what a window of another shape continues past the view (<see cref="Camera.Surround"/>). When it covers the view
+    /// and keeps to it, nothing behind it is drawn, in the view or past it.
     /// </summary>
     public bool IsBackdrop { get; set; }
 

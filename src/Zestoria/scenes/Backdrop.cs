@@ -1,6 +1,6 @@
 namespace Zestoria;
 
-/// <summary>The pictures that a wider window continues at its sides, while they lie across the middle of the view.</summary>
+/// <summary>The pictures that a window of another shape continues past the view, while they lie across its middle.</summary>
 public static class Backdrop
 {
     /// <summary>A picture that fills the view behind everything else.</summary>
