@@ -41,9 +41,7 @@ static partial class FileKind
                 : new IOException($"{path} can't be opened: {Marshal.GetPInvokeErrorMessage(error)}", error);
         }
         // The type of what was opened, not whether it seeks: many devices seek.
-        Span<byte> status = stackalloc byte[256];
-        if (statx((int)handle.DangerousGetHandle(), "", OpenedFile, TypeAndSize, status) != 0
-            || KindIn(status).Kind != Kind.Regular)
+        if (OfOpened(handle, path) != Kind.Regular)
         {
             handle.Dispose();
             throw new NotRegularException(path);
@@ -73,6 +71,21 @@ static partial class FileKind
         if (!isLinkFollowed && file.LinkTarget != null)
             return (Kind.Other, 0);
         return Directory.Exists(path) ? (Kind.Other, 0) : file.Exists ? (Kind.Regular, file.Length) : (Kind.Missing, 0);
+    }
+
+    /// <summary>The kind of what the handle has open, or else of what stands at its path now.</summary>
+    static Kind OfOpened(SafeFileHandle handle, string path)
+    {
+        try
+        {
+            Span<byte> status = stackalloc byte[256];
+            if (statx((int)handle.DangerousGetHandle(), "", OpenedFile, TypeAndSize, status) == 0)
+                return KindIn(status).Kind;
+        }
+        catch (Exception exception) when (exception is EntryPointNotFoundException or DllNotFoundException)
+        {
+        }
+        return OfEntry(path);
     }
 
     /// <summary>The kernel's flag that opens no link, whose value on the ARM family differs from that elsewhere.</summary>
