@@ -60,30 +60,37 @@ public sealed class DataFolderTests : IDisposable
     [InlineData("a game that plays")]
     public void Of_six_games_released_at_one_instant_exactly_one_holds_the_folder_and_saves_and_the_rest_are_refused(string claim)
     {
-        for (int race = 1; race <= Races; race++)
+        // The game that plays meets every race on its own folder.
+        string played = folder.CreateSubdirectory("played").FullName;
+        var player = claim == "a game that plays" ? StartSaving(played) : null;
+        try
         {
-            string place = folder.CreateSubdirectory($"race-{race}").FullName, path = Path.Combine(place, ClaimName);
-            var games = new List<Process>();
+            if (player != null)
+                Assert.Single(Playing([player]));
+            for (int race = 1; race <= Races; race++)
+                Race(race, player != null ? played : folder.CreateSubdirectory($"race-{race}").FullName);
+        }
+        finally
+        {
+            if (player != null)
+                End(player);
+        }
+
+        void Race(int race, string place)
+        {
+            string path = Path.Combine(place, ClaimName);
+            if (claim == nameof(Spoiling.Pipe))
+                Run("mkfifo", path);
+            else if (claim == nameof(Spoiling.Folder))
+                Directory.CreateDirectory(Path.Combine(path, "inside"));
+            var racers = Release(place);
             try
             {
-                Process? player = null;
-                if (claim == nameof(Spoiling.Pipe))
-                    Run("mkfifo", path);
-                else if (claim == nameof(Spoiling.Folder))
-                    Directory.CreateDirectory(Path.Combine(path, "inside"));
-                else
-                {
-                    games.Add(player = StartSaving(place));
-                    Assert.Single(Playing(games));
-                }
-                var racers = Release(place);
-                games.AddRange(racers);
-
                 var playing = Playing(racers);
                 Assert.True(playing.Length == (player == null ? 1 : 0), $"Race {race}: {playing.Length} of the six play.");
                 var holder = player ?? playing[0];
                 Assert.False(holder.HasExited);
-                Assert.All(games.Except([holder]), game => AssertRefused(game, race));
+                Assert.All(racers.Except([holder]), racer => AssertRefused(racer, race));
                 // The claim that stands at its place is the holder's, and no other game is left to save beside it.
                 Assert.Equal(EWouldBlock, Assert.ThrowsAny<IOException>(() => Lock(path).Dispose()).HResult);
                 WaitUntil(() => File.Exists(Path.Combine(place, Saves)), "the holder's first save");
@@ -91,7 +98,7 @@ public sealed class DataFolderTests : IDisposable
             }
             finally
             {
-                games.ForEach(End);
+                Array.ForEach(racers, End);
             }
         }
     }
