@@ -182,7 +182,7 @@ public sealed class DataFolder : IDisposable
 
     /// <summary>
     /// Locks the folder's claim, a file that holds nothing. What stands there and can't be locked, such as a folder, a pipe,
-    /// a link or a file of another user's, is set aside once and the claim made again, so that no game plays beside another
+    /// a link or a file of another user's in a folder of the player's own, is set aside once and the claim made again, so that no game plays beside another
     /// unclaimed.
     /// </summary>
     /// <remarks>
@@ -219,6 +219,10 @@ public sealed class DataFolder : IDisposable
             }
             if (isRetried || !maySetAside)
                 throw new IOException($"{ClaimName} can't be locked: {trouble.Message}", trouble);
+            // In a folder of another user's, their game may hold a claim that this user can't open to try: moving it aside
+            // would let two games save there.
+            if (trouble is UnauthorizedAccessException && FileKind.IsAnotherUsers(file) && FileKind.IsAnotherUsers(path))
+                throw new IOException($"{ClaimName} is another user's, whose game may be playing: {trouble.Message}", trouble);
             EngineLog.Error($"{ClaimName} can't be locked and is set aside: {trouble.Message}");
             try
             {

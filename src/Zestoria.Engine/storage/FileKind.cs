@@ -10,6 +10,7 @@ static partial class FileKind
 
     // The offsets are those of the kernel's statx record, which is the same on every architecture.
     const int CurrentFolder = -100, TypeAndSize = 0x1 | 0x200, ModeAt = 28, SizeAt = 40, TypeBits = 0xF000, RegularType = 0x8000;
+    const int Owner = 0x8, OwnerAt = 20;
     const int LinkItself = 0x100, OpenedFile = 0x1000;
     const int NoSuchFile = 2, NoReader = 6, IsFolder = 21, IsLink = 40;
     const int WriteOnly = 0x1, Create = 0x40, Append = 0x400, NoWait = 0x800, CloseOnRun = 0x80000, EveryoneMayReadAndWrite = 0x1B6;
@@ -20,6 +21,24 @@ static partial class FileKind
 
     /// <summary>The kind of the entry itself: a link is no regular file, wherever it leads.</summary>
     public static Kind OfEntry(string path) => Of(path, isLinkFollowed: false).Kind;
+
+    /// <summary>Whether the entry itself, not following a link, belongs to a user other than the one the game runs as.</summary>
+    /// <remarks>False where the system can't say.</remarks>
+    public static bool IsAnotherUsers(string path)
+    {
+        if (!OperatingSystem.IsLinux())
+            return false;
+        try
+        {
+            Span<byte> status = stackalloc byte[256];
+            return statx(CurrentFolder, path, LinkItself, Owner, status) == 0
+                && BitConverter.ToUInt32(status[OwnerAt..]) != geteuid();
+        }
+        catch (Exception exception) when (exception is EntryPointNotFoundException or DllNotFoundException)
+        {
+            return false;
+        }
+    }
 
     /// <summary>Opens a regular file to append to, making it if need be, and never through a link.</summary>
     /// <exception cref="NotRegularException">A link, a folder, a pipe or a device stands there.</exception>
@@ -100,6 +119,9 @@ static partial class FileKind
 
     [LibraryImport("libc", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
     private static partial int statx(int folder, string path, int flags, uint mask, Span<byte> status);
+
+    [LibraryImport("libc")]
+    private static partial uint geteuid();
 
     [LibraryImport("libc", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
     private static partial int open(string path, int flags, int mode);

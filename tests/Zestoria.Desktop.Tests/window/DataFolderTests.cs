@@ -103,17 +103,22 @@ public sealed class DataFolderTests : IDisposable
         }
     }
 
-    [SuperuserFact]
-    public void In_a_shared_folder_where_another_user_left_a_claim_only_they_may_read_two_games_play_and_neither_saves()
+    /// <param name="isSticky">Whether only an entry's owner may move it, as in a folder for all such as /tmp.</param>
+    [SuperuserTheory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void In_a_shared_folder_where_another_user_left_a_claim_only_they_may_read_two_games_play_and_neither_saves(
+        bool isSticky)
     {
         string shared = folder.CreateSubdirectory("shared").FullName, path = Path.Combine(shared, ClaimName);
         File.SetUnixFileMode(folder.FullName, (UnixFileMode)0b111_101_101);
-        File.SetUnixFileMode(shared, (UnixFileMode)0b1_111_111_111);
+        File.SetUnixFileMode(shared, (UnixFileMode)(isSticky ? 0b1_111_111_111 : 0b111_111_111));
         File.WriteAllText(path, "");
         File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite);
         var player = Keep(new AnotherUser());
 
-        AssertNeitherSaves(shared, start => player.Apply(start), "Access to the path");
+        AssertNeitherSaves(shared, start => player.Apply(start),
+            "is another user's, whose game may be playing: Access to the path");
 
         Assert.Equal(("root", UnixFileMode.UserRead | UnixFileMode.UserWrite), (Owner(path), File.GetUnixFileMode(path)));
     }
@@ -123,7 +128,7 @@ public sealed class DataFolderTests : IDisposable
     {
         var path = Directory.CreateDirectory(Path.Combine(folder.FullName, ClaimName));
         Keep(FullDisk.Mount(path.FullName));
-        AssertNeitherSaves(folder.FullName, start => { }, "Device or resource busy");
+        AssertNeitherSaves(folder.FullName, start => { }, "can't be locked, nor set aside: Device or resource busy");
     }
 
     [Fact]
@@ -235,7 +240,7 @@ public sealed class DataFolderTests : IDisposable
     /// Starts two games a second and a half apart, as a player may, and sees both play on, say that nothing can be saved,
     /// and leave no save behind.
     /// </summary>
-    void AssertNeitherSaves(string place, Action<ProcessStartInfo> asPlayer, string reason)
+    void AssertNeitherSaves(string place, Action<ProcessStartInfo> asPlayer, string told)
     {
         var games = new List<Process>();
         try
@@ -247,7 +252,7 @@ public sealed class DataFolderTests : IDisposable
             string[] Told() =>
                 [.. Log(place).Split('\n').Where(line => line.Contains($"Shown to the player: Progress {CantBeSaved}"))];
             WaitUntil(() => Told().Length == 2, "both games' notice");
-            Assert.All(Told(), line => Assert.Contains($"in {place}: {ClaimName} can't be locked, nor set aside: {reason}", line));
+            Assert.All(Told(), line => Assert.Contains($"in {place}: {ClaimName} {told}", line));
             // Long enough for many saves, which each game asks for in every frame.
             Thread.Sleep(1000);
             Assert.All(games, game => Assert.False(game.HasExited));
@@ -461,6 +466,16 @@ sealed class AnotherUser : IDisposable
 sealed class SuperuserFactAttribute : FactAttribute
 {
     public SuperuserFactAttribute()
+    {
+        if (!FullDisk.IsSuperuser)
+            Skip = "It takes the superuser's rights, which this machine does not give.";
+    }
+}
+
+/// <summary>Cases that take the superuser's rights.</summary>
+sealed class SuperuserTheoryAttribute : TheoryAttribute
+{
+    public SuperuserTheoryAttribute()
     {
         if (!FullDisk.IsSuperuser)
             Skip = "It takes the superuser's rights, which this machine does not give.";
