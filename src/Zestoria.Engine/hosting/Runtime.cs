@@ -64,6 +64,7 @@ public static class Runtime
     public static void Frame(float seconds)
     {
         Time.Advance(seconds);
+        WallClock.Advance(seconds);
         Pointer.Step();
         Keyboard.Step();
         Lifecycle.RunStarts();
