@@ -153,7 +153,7 @@ public sealed class LivesTests : IDisposable
                 Runtime.SetPaused(false);
             }
             else if (jump == 0)
-                Lives.TrySpend();
+                game.Follow("1", "Play");
             game.Run(5);
             game.Platform.Now += TimeSpan.FromHours(2);
         }
