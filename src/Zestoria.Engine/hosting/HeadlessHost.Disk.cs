@@ -35,10 +35,7 @@ public partial class HeadlessHost
         public void Step()
         {
             lock (gate)
-            {
-                frame++;
-                Let(held.Where(write => write.Due <= frame).ToList(), true);
-            }
+                Let(++frame, lands: true);
         }
 
         /// <summary>A quit waits for the disk, however slow.</summary>
@@ -47,7 +44,7 @@ public partial class HeadlessHost
             lock (gate)
             {
                 isDrained = true;
-                Let([.. held], true);
+                Let(long.MaxValue, lands: true);
             }
         }
 
@@ -57,16 +54,19 @@ public partial class HeadlessHost
             lock (gate)
             {
                 isCut = true;
-                Let([.. held], false);
+                Let(long.MaxValue, lands: false);
             }
         }
 
-        void Let(List<(long Due, TaskCompletionSource<bool> Landed)> writes, bool lands)
+        /// <summary>Ends the writes that are due by the frame.</summary>
+        void Let(long by, bool lands)
         {
-            foreach (var write in writes)
+            for (int i = held.Count - 1; i >= 0; i--)
             {
-                held.Remove(write);
-                write.Landed.SetResult(lands);
+                if (held[i].Due > by)
+                    continue;
+                held[i].Landed.SetResult(lands);
+                held.RemoveAt(i);
             }
         }
     }

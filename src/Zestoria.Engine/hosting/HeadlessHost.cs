@@ -25,7 +25,6 @@ public partial class HeadlessHost(GameDefinition game, int seed = 1, string? dat
     public Dictionary<string, string?> Files { get; } = [];
 
     public float FrameSeconds { get; set; } = UsualFrame;
-
     public bool IsRunning { get; private set; }
 
     /// <summary>The latest log lines, oldest first.</summary>
