@@ -43,10 +43,15 @@ public class SaveThreadTests : EngineTest
     public async Task A_quit_waits_for_the_slow_disk_and_writes_the_newest_values()
     {
         Restart(writeFrames: 1000);
-        var first = Store(1);
-        var last = Store(2);
+        var saves = new List<Task<bool>>();
+        foreach (int value in new[] { 1, 2 })
+        {
+            Number.Set(value);
+            saves.Add(Preferences.Save());
+            host.Step();
+        }
         host.Quit();
-        Assert.True(await first && await last);
+        Assert.True(await saves[0] && await saves[1]);
         host.Start();
         Assert.Equal(2, Number.Value);
     }
@@ -87,14 +92,6 @@ public class SaveThreadTests : EngineTest
         int frame = Assert.Single(frames);
         Assert.Equal(frame, ints.EnumerateObject().Count(entry => entry.Name.StartsWith("added in ")));
         return frame;
-    }
-
-    Task<bool> Store(int value)
-    {
-        Number.Set(value);
-        var save = Preferences.Save();
-        host.Step();
-        return save;
     }
 
     /// <summary>A frame, and a moment for the save thread to keep up as it would in real time.</summary>
