@@ -43,13 +43,21 @@ public partial class HeadlessHost(GameDefinition game, int seed = 1, string? dat
         StaticState.Reset(game.Scenes[0].Build.Method.Module.Assembly);
         Resources.Replacements = Files;
         Runtime.Start(game, Platform,
-            new RuntimeOptions(Folder, seed + starts++) { Clock = Platform, Log = Record, IsStepped = true });
+            new RuntimeOptions(Folder, seed + starts++)
+            {
+                Clock = Platform,
+                Log = Record,
+                IsStepped = true,
+                SavesOnThread = SavesOnThread,
+                BeforeEachWrite = (disk = new(WriteFrames)).Hold,
+            });
         IsRunning = true;
     }
 
     /// <summary>Closes the game as a player would.</summary>
     public void Quit()
     {
+        disk.Drain();
         Runtime.Shutdown();
         IsRunning = false;
         ThrowIfFaulted();
@@ -59,7 +67,11 @@ public partial class HeadlessHost(GameDefinition game, int seed = 1, string? dat
     public void Kill()
     {
         if (IsRunning)
+        {
+            disk.Cut();
+            Preferences.WaitForWrite();
             Runtime.Release();
+        }
         IsRunning = false;
     }
 
@@ -68,6 +80,7 @@ public partial class HeadlessHost(GameDefinition game, int seed = 1, string? dat
     {
         Platform.Now += TimeSpan.FromSeconds(FrameSeconds);
         Runtime.Frame(FrameSeconds);
+        disk.Step();
         for (int i = 0; i < Runtime.Sounds.Count; i++)
             sounds.Enqueue(Runtime.Sounds[i]);
         while (sounds.Count > HistoryLength)

@@ -15,6 +15,15 @@ public sealed record RuntimeOptions(string DataFolder, int Seed)
 
     /// <summary>Time is stepped, not real: work meant for other threads must end within its frame, so that runs repeat.</summary>
     public bool IsStepped { get; init; }
+
+    /// <summary>Whether saves are written on the save thread, as in real time, even though time is stepped.</summary>
+    public bool SavesOnThread { get; init; }
+
+    /// <summary>
+    /// Runs on the save thread before each write of the preferences, and answers whether the write goes on: it may hold the
+    /// write back, as a slow disk does, or drop it, as a kill in the middle of it does.
+    /// </summary>
+    public Func<bool>? BeforeEachWrite { get; init; }
 }
 
 /// <summary>The running game. A host starts it, feeds it input and frames, and carries out its quads and sounds.</summary>
@@ -55,6 +64,7 @@ public static class Runtime
     public static void Frame(float seconds)
     {
         Time.Advance(seconds);
+        WallClock.Advance(seconds);
         Pointer.Step();
         Keyboard.Step();
         Lifecycle.RunStarts();

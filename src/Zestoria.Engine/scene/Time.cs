@@ -29,5 +29,22 @@ public static class Time
 /// <summary>The calendar time, which also passes while the game is closed and can jump either way.</summary>
 public static class WallClock
 {
+    /// <summary>The latest moment that the running game has reached.</summary>
+    static DateTimeOffset reached = DateTimeOffset.MinValue;
+
     public static DateTimeOffset Now => Runtime.Options.Clock.GetLocalNow();
+
+    /// <summary>
+    /// The calendar time as the running game has lived through it, which never goes back. A clock set forward is followed,
+    /// as after a sleep. A clock set back is left behind, and the frames carry this time on until the clock catches up, so
+    /// that no stretch of it is lived twice and nothing that counts it stands still.
+    /// </summary>
+    public static DateTimeOffset Lived => Now is var now && now > reached ? now : reached;
+
+    /// <param name="seconds">The frame's time, unscaled.</param>
+    internal static void Advance(float seconds)
+    {
+        var (now, carried) = (Now, reached + TimeSpan.FromSeconds(seconds));
+        reached = now > carried ? now : carried;
+    }
 }

@@ -3,7 +3,9 @@ namespace Zestoria.Engine;
 /// <summary>The player's stored numbers and texts.</summary>
 /// <remarks>
 /// Saves are taken between frames and written off the frame thread, so the changes of one frame reach the disk together
-/// or not at all. A change that nobody saves is saved within a second.
+/// or not at all. A change that nobody saves is saved within a second. One write runs at a time: what is asked meanwhile
+/// waits for it to end, and then goes in a single write of the newest values, so that however slow the disk, it is never
+/// more than that one write behind.
 /// </remarks>
 public static class Preferences
 {
@@ -77,18 +79,29 @@ public static class Preferences
     /// <summary>Writes what is unsaved and waits for the disk.</summary>
     internal static void Flush()
     {
+        lastWrite.Wait();
         BeginWrite();
         lastWrite.Wait();
     }
 
+    /// <summary>Waits for the write under way, if any, and starts none.</summary>
+    internal static void WaitForWrite() => lastWrite?.Wait();
+
+    /// <summary>
+    /// Starts a write of the values as they stand, or, while the last write is still under way, leaves the save to the
+    /// first frame after it.
+    /// </summary>
     static void BeginWrite()
     {
         if (isChanged || lastWrite is { IsCompleted: true, Result: false })
         {
-            var (target, snapshot) = (file, values.Copy());
-            lastWrite = Runtime.Options.IsStepped
+            if (!lastWrite.IsCompleted)
+                return;
+            // The values go on changing in the frames while the thread writes, so it gets a copy of its own.
+            var (target, snapshot, options) = (file, values.Copy(), Runtime.Options);
+            lastWrite = options.IsStepped && !options.SavesOnThread
                 ? Task.FromResult(Write(target, snapshot))
-                : lastWrite.ContinueWith(_ => Write(target, snapshot), TaskScheduler.Default);
+                : Task.Run(() => options.BeforeEachWrite?.Invoke() != false && Write(target, snapshot));
         }
         if (requested is { } request)
             lastWrite.ContinueWith(write => request.SetResult(write.Result), TaskContinuationOptions.ExecuteSynchronously);

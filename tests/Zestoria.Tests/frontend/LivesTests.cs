@@ -122,6 +122,53 @@ public sealed class LivesTests : IDisposable
         Assert.InRange(Own.currentCooldown, 580, 600);
     }
 
+    /// <summary>
+    /// With the window behind another, the clock is set back two hours, something stores the moment, and the clock is set
+    /// forward again: only the time played counts, and the countdown runs on through it.
+    /// </summary>
+    [Theory]
+    [InlineData("focus", 1, 2)]
+    [InlineData("minimise", 1, 2)]
+    [InlineData("a life spent", 1, 1)]
+    [InlineData("focus", 6, 2)]
+    public void A_clock_set_back_and_forward_while_the_game_runs_counts_only_the_time_played(string between, int jumps,
+        int lives)
+    {
+        game.Launch(() => Saved.Lives.Set(2)).ToMap();
+        var (cooldown, start) = (Own.currentCooldown, game.Platform.Now);
+        Runtime.SetFocus(false);
+        for (int jump = 0; jump < jumps; jump++)
+        {
+            game.Run(5);
+            game.Platform.Now -= TimeSpan.FromHours(2);
+            game.Run(5);
+            if (between == "focus")
+            {
+                Runtime.SetFocus(true);
+                Runtime.SetFocus(false);
+            }
+            else if (between == "minimise")
+            {
+                Runtime.SetPaused(true);
+                Runtime.SetPaused(false);
+            }
+            else if (jump == 0)
+                game.Follow("1", "Play");
+            game.Run(5);
+            game.Platform.Now += TimeSpan.FromHours(2);
+        }
+        game.Run(5);
+        float left = cooldown - (float)(game.Platform.Now - start).TotalSeconds;
+
+        AssertLives(lives);
+        Assert.Equal(left, Own.currentCooldown, 0.2f);
+        game.Run(left + 0.5f);
+        AssertLives(lives + 1);
+        game.Kill();
+        game.Launch();
+        AssertLives(lives + 1);
+    }
+
     [Fact]
     public void The_life_a_win_gives_back_keeps_the_countdown_that_runs()
     {

@@ -24,7 +24,7 @@ public sealed class LivesSystem : Component
     public static void SetTimeToNextLife(int seconds)
     {
         // While the countdown and the clock agree the due time stands still, and there is nothing to save.
-        var due = WallClock.Now.AddSeconds(seconds);
+        var due = WallClock.Lived.AddSeconds(seconds);
         if (Due is not { } stored || (stored - due).Duration() >= Tick / 2)
             Saved.NextLifeTime.Set(due.UtcTicks.ToString());
     }
@@ -35,7 +35,7 @@ public sealed class LivesSystem : Component
         runningCountdown = false;
         if (Count >= Config.maxLives || Due is not { } due)
             return;
-        double late = (WallClock.Now - due).TotalSeconds;
+        double late = (WallClock.Lived - due).TotalSeconds;
         if (late < 0)
         {
             StartCountdown((int)Math.Min(Math.Ceiling(-late), Config.timeToNextLife));

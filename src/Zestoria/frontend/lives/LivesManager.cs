@@ -3,7 +3,8 @@ namespace Zestoria;
 /// <summary>The lives that the screens show, with their countdown. Change lives through <see cref="Lives"/>.</summary>
 /// <remarks>
 /// The count, the countdown and the moment at which both held are always stored together. Whatever ends the game, the
-/// next start has only to credit the time since that moment.
+/// next start has only to credit the time since that moment. While the game runs, moments are read from the time it has
+/// lived through, so that a clock set back and forward again credits no stretch of time twice.
 /// </remarks>
 public sealed class LivesManager : Component
 {
@@ -91,8 +92,8 @@ public sealed class LivesManager : Component
         EngineLog.Info($"currentLives save: {currentLive}");
     }
 
-    /// <summary>Wall time since the stored moment that no frame gave to the countdown.</summary>
-    double UnrunSeconds => (WallClock.Now - storedAt).TotalSeconds - secondsRun;
+    /// <summary>Time lived since the stored moment that no frame gave to the countdown.</summary>
+    double UnrunSeconds => (WallClock.Lived - storedAt).TotalSeconds - secondsRun;
 
     /// <summary>A change stamps a new moment, so the time before it must be credited first.</summary>
     void CatchUp()
@@ -106,7 +107,7 @@ public sealed class LivesManager : Component
     {
         if (GetOfflineTime() is not { } since)
             return;
-        int seconds = int.CreateSaturating(Math.Max((WallClock.Now - since).TotalSeconds - secondsRun, 0));
+        int seconds = int.CreateSaturating(Math.Max((WallClock.Lived - since).TotalSeconds - secondsRun, 0));
         EngineLog.Info($"secondsOffline : {seconds}");
         currentCooldown = Math.Clamp(currentCooldown - seconds, 0, SecondsPerLife);
         EngineLog.Info($"liveAdded : {seconds / SecondsPerLife}");
@@ -129,7 +130,7 @@ public sealed class LivesManager : Component
             return;
         Saved.Lives.Set(currentLive);
         Saved.LifeCooldown.Set(currentCooldown);
-        Saved.OfflineTime.Set(storedAt = WallClock.Now);
+        Saved.OfflineTime.Set(storedAt = WallClock.Lived);
         secondsRun = 0;
         Lives.AlignKit(this);
         Preferences.Save();

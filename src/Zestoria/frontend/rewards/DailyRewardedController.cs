@@ -1,6 +1,10 @@
 namespace Zestoria;
 
 /// <summary>A calendar of five rewards, rolled in advance and claimed in order, each a whole day after the last.</summary>
+/// <remarks>
+/// The day is counted in the time that the game has lived through, so a clock set back while it runs leaves the countdown
+/// running, and set forward again brings no reward early.
+/// </remarks>
 public sealed class DailyRewardedController : Component
 {
     public const int Days = 5;
@@ -18,7 +22,7 @@ public sealed class DailyRewardedController : Component
     int dateCount;
     bool isSetReward, isSetPanel;
 
-    public static bool IsDue => Saved.LastDailyClaim.Value is not { } claim || (WallClock.Now - claim).Days >= 1;
+    public static bool IsDue => Saved.LastDailyClaim.Value is not { } claim || (WallClock.Lived - claim).Days >= 1;
 
     /// <summary>
     /// A claim stored while the clock ran ahead counts as made now: once the clock is put right, the next reward comes a
@@ -26,10 +30,10 @@ public sealed class DailyRewardedController : Component
     /// </summary>
     public static void HoldClaimToClock()
     {
-        if (Saved.LastDailyClaim.Value is not { } claim || claim <= WallClock.Now)
+        if (Saved.LastDailyClaim.Value is not { } claim || claim <= WallClock.Lived)
             return;
         EngineLog.Info($"The last daily claim, {claim:O}, is later than now, and counts as made now.");
-        Saved.LastDailyClaim.Set(WallClock.Now);
+        Saved.LastDailyClaim.Set(WallClock.Lived);
     }
 
     public void GetReward(int numberbutton)
@@ -37,7 +41,7 @@ public sealed class DailyRewardedController : Component
         if (!isOverDay || numberbutton != dateCount)
             return;
         SoundController.sound.rewardedPlay();
-        Saved.LastDailyClaim.Set(WallClock.Now);
+        Saved.LastDailyClaim.Set(WallClock.Lived);
         // Paid as a purchase is, with the toast that drops in by the header's counters.
         CollectPopup.Give(shown[numberbutton].Type, shown[numberbutton].Quantity);
         slots[numberbutton].ShowClaimed();
@@ -81,7 +85,7 @@ public sealed class DailyRewardedController : Component
         if (!IsDue)
         {
             // Like the lives, the seconds run from 59 down to 0: a whole second that has begun is no longer left.
-            var elapsed = TimeSpan.FromTicks(Math.Max((WallClock.Now - Saved.LastDailyClaim.Value!.Value).Ticks, 0));
+            var elapsed = TimeSpan.FromTicks(Math.Max((WallClock.Lived - Saved.LastDailyClaim.Value!.Value).Ticks, 0));
             ShowTime(23 - elapsed.Hours, 59 - elapsed.Minutes, 59 - elapsed.Seconds);
             return;
         }

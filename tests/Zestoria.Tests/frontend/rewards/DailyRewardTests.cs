@@ -117,6 +117,39 @@ public sealed class DailyRewardTests : IDisposable
         Assert.Equal(["Slot 1"], Claimable);
     }
 
+    /// <summary>
+    /// The clock set back a day after a claim while the game runs, and later forward again: the countdown runs on as if it
+    /// had not moved, and the next reward comes once, a day after the claim.
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(6)]
+    public void A_clock_set_back_and_forward_while_the_game_runs_moves_neither_the_countdown_nor_the_next_reward(int jumps)
+    {
+        game.Launch().ToMap().Follow("Daily", "Slot 0");
+        var claim = Saved.LastDailyClaim.Value!.Value;
+        for (int jump = 0; jump < jumps; jump++)
+        {
+            game.Platform.Now -= TimeSpan.FromDays(1);
+            game.Run(11);
+            AssertCountdown(game.Platform.Now + TimeSpan.FromDays(1) - claim);
+            game.Platform.Now += TimeSpan.FromDays(1);
+            game.Run(11);
+            AssertCountdown(game.Platform.Now - claim);
+            Assert.Equal((false, false), (Claimable.Any(), IsMarked));
+        }
+        Assert.Equal(claim, Saved.LastDailyClaim.Value);
+
+        Pass(claim + TimeSpan.FromDays(1) - game.Platform.Now - TimeSpan.FromSeconds(1), restarts: false);
+        Assert.Empty(Claimable);
+        Pass(TimeSpan.FromSeconds(1), restarts: false);
+        Assert.Equal(["Slot 1"], Claimable);
+
+        void AssertCountdown(TimeSpan played) => Assert.True(
+            game.Shows($"Time: {23 - played.Hours:00}h {59 - played.Minutes:00}m {59 - played.Seconds:00}s"),
+            $"{played}: {string.Join(", ", game.Texts().Where(text => text.StartsWith("Time")))}");
+    }
+
     [Theory]
     [InlineData(5, "coins", 5)]
     [InlineData(10, "coins", 10)]

@@ -1,0 +1,110 @@
+using System.Text.Json;
+
+namespace Zestoria.Engine.Tests;
+
+/// <summary>Saves written on the save thread, as in a game in real time, while the frames go on.</summary>
+public class SaveThreadTests : EngineTest
+{
+    static readonly StoredInt Number = new("number");
+
+    string Stored => Path.Combine(host.Folder, "preferences.json");
+    string Copy => Path.Combine(host.Folder, "preferences.last-good.json");
+
+    /// <summary>
+    /// Eight saves, one a frame, on a disk that takes ten frames a write: the first write takes the first, and the next
+    /// all seven that came meanwhile, so a kill finds nothing yet, the first, or the last.
+    /// </summary>
+    [Theory]
+    [InlineData(5, 0)]
+    [InlineData(15, 1)]
+    [InlineData(40, 8)]
+    public void A_slow_disk_is_never_more_than_one_write_behind(int killedAfter, int found)
+    {
+        Restart(writeFrames: 10);
+        var saves = new Task<bool>[9];
+        for (int frame = 0; frame < killedAfter; frame++)
+        {
+            if (frame < 8)
+            {
+                Number.Set(frame + 1);
+                saves[frame + 1] = Preferences.Save();
+            }
+            StepInRealTime();
+            // Every save that came while the first write was under way goes in the second.
+            Assert.All(saves[3..].OfType<Task<bool>>(), save => Assert.Equal(saves[2].IsCompleted, save.IsCompleted));
+        }
+        Restart();
+        Assert.Equal(found, Number.Value);
+        if (found == 8)
+            Assert.Equal(1, JsonDocument.Parse(File.ReadAllText(Copy)).RootElement.GetProperty("ints").GetProperty("number").GetInt32());
+    }
+
+    [Fact]
+    public async Task A_quit_waits_for_the_slow_disk_and_writes_the_newest_values()
+    {
+        Restart(writeFrames: 1000);
+        var saves = new List<Task<bool>>();
+        foreach (int value in new[] { 1, 2 })
+        {
+            Number.Set(value);
+            saves.Add(Preferences.Save());
+            host.Step();
+        }
+        host.Quit();
+        Assert.True(await saves[0] && await saves[1]);
+        host.Start();
+        Assert.Equal(2, Number.Value);
+    }
+
+    /// <summary>
+    /// Two hundred values change in every frame, and one more is added, while the thread writes what the frames before
+    /// saved: every write must hold the values of one frame, whole.
+    /// </summary>
+    [Fact]
+    public void What_the_thread_writes_is_the_values_of_one_frame_while_the_frames_change_them()
+    {
+        const int Values = 200;
+        Restart();
+        var writes = new List<Task<bool>>();
+        var seen = new HashSet<int>();
+        for (int frame = 1; frame <= 2000; frame++)
+        {
+            for (int value = 0; value < Values; value++)
+                Preferences.SetInt($"value {value}", frame);
+            Preferences.SetInt($"added in {frame}", frame);
+            writes.Add(Preferences.Save());
+            host.Step();
+            if (frame % 50 == 0 && File.Exists(Stored))
+                seen.Add(OneFrame(File.ReadAllText(Stored), Values));
+        }
+        host.Quit();
+        Assert.All(writes, write => Assert.True(write.Result));
+        Assert.DoesNotContain(host.Log, line => line.Level != LogLevel.Info);
+        Assert.Equal(2000, OneFrame(File.ReadAllText(Stored), Values));
+        Assert.True(seen.Count > 1, "The file was never seen between the first write and the last.");
+    }
+
+    /// <summary>The frame whose values a file holds, which must be one frame's and all of them.</summary>
+    static int OneFrame(string json, int values)
+    {
+        var ints = JsonDocument.Parse(json).RootElement.GetProperty("ints");
+        var frames = Enumerable.Range(0, values).Select(value => ints.GetProperty($"value {value}").GetInt32()).Distinct();
+        int frame = Assert.Single(frames);
+        Assert.Equal(frame, ints.EnumerateObject().Count(entry => entry.Name.StartsWith("added in ")));
+        return frame;
+    }
+
+    /// <summary>A frame, and a moment for the save thread to keep up as it would in real time.</summary>
+    void StepInRealTime()
+    {
+        host.Step();
+        Thread.Sleep(2);
+    }
+
+    void Restart(int writeFrames = 0)
+    {
+        host.Kill();
+        (host.SavesOnThread, host.WriteFrames) = (true, writeFrames);
+        host.Start();
+    }
+}
