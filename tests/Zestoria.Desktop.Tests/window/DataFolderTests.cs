@@ -150,8 +150,7 @@ public sealed class DataFolderTests : IDisposable
             return start => Listen(start);
         }
         File.SetUnixFileMode(claim, UnixFileMode.UserRead | UnixFileMode.UserWrite);
-        using (var chown = Process.Start("chown", ["nobody", folder.FullName]))
-            chown.WaitForExit();
+        Assert.Equal(0, Processes.Run("chown", "nobody", folder.FullName).Code);
         File.SetUnixFileMode(folder.FullName, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute
             | UnixFileMode.OtherRead | UnixFileMode.OtherExecute);
         return start =>

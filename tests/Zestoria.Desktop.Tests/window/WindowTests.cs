@@ -33,7 +33,7 @@ public sealed class WindowTests : IDisposable
         using var game = AtHome();
         using var eyes = new Eyes(display, game);
         using var other = display.Start(Subprocess.Self(BenchCommand.ProbeVerb, nameof(BareWindow.Stay)));
-        other.StandardOutput.ReadLine();
+        other.ReadLine(Processes.ShortDeadline);
         string otherWindow = game.Xdotool("search", "--sync", "--onlyvisible", "--name", $"^{BareWindow.Title}$").Trim();
         var span = TimeSpan.FromSeconds(4);
         try
@@ -53,8 +53,7 @@ public sealed class WindowTests : IDisposable
         }
         finally
         {
-            other.Kill();
-            other.WaitForExit();
+            other.Stop();
         }
         game.Click(PlayButton());
         game.WaitForScene(LEVEL_SELECT_SCENE_NAME);
