@@ -156,7 +156,9 @@ public sealed class DataFolderTests : IDisposable
         return start =>
         {
             Listen(start);
-            Prefix(start, "setpriv", "--reuid=nobody", "--regid=nogroup", "--clear-groups", "env", "HOME=/tmp");
+            // What the graphics library caches in the home folder goes with the data folder.
+            Prefix(start, "setpriv", "--reuid=nobody", "--regid=nogroup", "--clear-groups", "env",
+                $"HOME={Path.Combine(folder.FullName, "home")}");
         };
     }
 
