@@ -124,8 +124,11 @@ public sealed class WindowTests : IDisposable
         using var programs = new StandIns();
         programs.Install("notify-send");
         using var prepared = new GameDriver();
-        for (int level = 1; level <= 2; level++)
-            prepared.Launch(() => GameDriver.WinLevelsUpTo(level)).Quit();
+        InThisProcess.Play(() =>
+        {
+            for (int level = 1; level <= 2; level++)
+                prepared.Launch(() => GameDriver.WinLevelsUpTo(level)).Quit();
+        });
         if (told == "starts afresh")
             File.Delete(Path.Combine(prepared.Folder, "preferences.last-good.json"));
         prepared.Spoil("preferences.json", damage);
@@ -143,9 +146,13 @@ public sealed class WindowTests : IDisposable
 
         game.Process.Signal("TERM");
         Assert.Equal(0, game.WaitForExit());
-        using var next = new GameDriver(dataFolder: prepared.Folder).Launch();
-        Assert.Equal(told != "starts afresh", Saved.IsFinished(1));
-        Assert.Empty(next.ReadNotices());
+        var (isFinished, notices) = InThisProcess.Play(() =>
+        {
+            using var next = new GameDriver(dataFolder: prepared.Folder).Launch();
+            return (Saved.IsFinished(1), next.ReadNotices());
+        });
+        Assert.Equal(told != "starts afresh", isFinished);
+        Assert.Empty(notices);
     }
 
     /// <summary>Runs the game through a shell that gives its error output this redirection.</summary>
@@ -184,19 +191,24 @@ public sealed class WindowTests : IDisposable
         return game;
     }
 
-    internal static Vector2 PlayButton()
+    static readonly Lazy<Vector2> playButton = new(() => InThisProcess.Play(() =>
     {
         using var headless = new GameDriver().Launch();
         return headless.FindButton("Play")!.Position.Flat();
-    }
+    }));
 
-    internal static Vector2 NoticeButton()
+    static readonly Lazy<Vector2> noticeButton = new(() => InThisProcess.Play(() =>
     {
         using var headless = new GameDriver();
         headless.Spoil("preferences.json", "");
         headless.Launch().RunUntil(() => headless.FindButton("OK") != null);
         return headless.FindButton("OK")!.Position.Flat();
-    }
+    }));
+
+    /// <summary>Where Home's play button is, learnt once on the headless host.</summary>
+    internal static Vector2 PlayButton() => playButton.Value;
+
+    internal static Vector2 NoticeButton() => noticeButton.Value;
 
     static ProcessStartInfo Listen(ProcessStartInfo start)
     {
