@@ -6,6 +6,7 @@ using Xunit.Abstractions;
 namespace Zestoria.Tests;
 
 /// <summary>The real server under floods of connections and requests, and its budgets per client.</summary>
+[Collection(nameof(ServerLoadTests))]
 public class ServerLoadTests(ITestOutputHelper output)
 {
     const string Update = "LeaderboardMellowfizz/Updatedata.php", Read = "LeaderboardMellowfizz/Leaderboard.php?number=1";

@@ -8,6 +8,7 @@ namespace Zestoria.Tests;
 /// <summary>
 /// The real server on IPv6 addresses, in a network namespace of its own where the machine lets a test make one.
 /// </summary>
+[Collection(nameof(ServerNetworkTests))]
 public sealed class ServerNetworkTests : IDisposable
 {
     const string Update = "LeaderboardMellowfizz/Updatedata.php";

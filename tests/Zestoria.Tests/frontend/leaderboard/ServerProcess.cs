@@ -5,7 +5,10 @@ using System.Text.RegularExpressions;
 
 namespace Zestoria.Tests;
 
-/// <summary>The real score server, on a free loopback port and a folder of its own.</summary>
+/// <summary>
+/// The real score server, on a free loopback port and a folder of its own. A class of tests that starts only servers
+/// is a collection of its own, so that it runs beside the others, which take turns with the game in the test process.
+/// </summary>
 public sealed class ServerProcess : IDisposable
 {
     /// <summary>How long a start may take to listen or to be refused, on a busy machine.</summary>

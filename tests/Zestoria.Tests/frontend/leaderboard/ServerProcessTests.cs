@@ -1,6 +1,7 @@
 namespace Zestoria.Tests;
 
 /// <summary>A score server that answers otherwise than its test expects still ends with the test.</summary>
+[Collection(nameof(ServerProcessTests))]
 public class ServerProcessTests
 {
     [Fact]
@@ -8,7 +9,7 @@ public class ServerProcessTests
     {
         using var server = ServerProcess.Stopped();
 
-        Assert.Throws<TimeoutException>(() => server.StartRefused(TimeSpan.FromSeconds(5)));
+        Assert.Throws<TimeoutException>(() => server.StartRefused(TimeSpan.FromSeconds(2)));
 
         Assert.Empty(Running(Path.GetDirectoryName(server.Database)!));
     }

@@ -6,6 +6,7 @@ using Microsoft.Data.Sqlite;
 namespace Zestoria.Tests;
 
 /// <summary>The real server's options, and the files it is started on.</summary>
+[Collection(nameof(ServerStartTests))]
 public class ServerStartTests
 {
     const string Insert = "LeaderboardMellowfizz/InsertData.php", Read = "LeaderboardMellowfizz/Leaderboard.php?number=1";
