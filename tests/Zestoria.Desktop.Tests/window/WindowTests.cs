@@ -1,15 +1,32 @@
 using System.Diagnostics;
 using System.Text.Json.Nodes;
 using static Zestoria.GameConstants;
+using static Zestoria.Desktop.Tests.WindowTests;
 
 namespace Zestoria.Desktop.Tests;
 
+/// <summary>
+/// The real window, on a display of its own. Each class of these is a collection of its own, so that its tests run
+/// beside those of the other classes.
+/// </summary>
 [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
-public sealed class WindowTests : IDisposable
+public abstract class OnItsOwnDisplay : IDisposable
 {
-    readonly VirtualDisplay display = new();
+    protected readonly VirtualDisplay display = new();
 
     public void Dispose() => display.Dispose();
+
+    protected WindowedGame AtHome()
+    {
+        var game = new WindowedGame(display);
+        game.WaitForScene(HOME_SCENE_NAME);
+        return game;
+    }
+}
+
+[System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+public sealed class WindowTests : OnItsOwnDisplay
+{
 
     [Theory]
     [InlineData(540, 960)]
@@ -23,39 +40,6 @@ public sealed class WindowTests : IDisposable
         game.WaitForLog($"Window: {width}x{height}");
         game.Click(PlayButton());
 
-        game.WaitForScene(LEVEL_SELECT_SCENE_NAME);
-        Assert.DoesNotContain(nameof(LogLevel.Fault), game.Log);
-    }
-
-    [Fact]
-    public void Behind_another_window_it_draws_a_few_frames_a_second_plays_on_and_comes_back_at_full_rate()
-    {
-        using var game = AtHome();
-        using var eyes = new Eyes(display, game);
-        using var other = display.Start(Subprocess.Self(BenchCommand.ProbeVerb, nameof(BareWindow.Stay)));
-        other.ReadLine(Processes.ShortDeadline);
-        string otherWindow = game.Xdotool("search", "--sync", "--onlyvisible", "--name", $"^{BareWindow.Title}$").Trim();
-        var span = TimeSpan.FromSeconds(4);
-        try
-        {
-            // Beside the game rather than over it, so that the game's own pixels can be seen.
-            game.Xdotool("windowmove", "--sync", otherWindow, $"{game.Size.Width + 10}", "0");
-            game.Xdotool("windowfocus", "--sync", game.Window);
-            Assert.InRange(eyes.CountChanges(TimeSpan.FromSeconds(1)), 10, 1000);
-
-            game.Xdotool("windowfocus", "--sync", otherWindow);
-            Thread.Sleep(500);
-            // Home's clouds, logo and guests go on moving, a frame at a time.
-            Assert.InRange(eyes.CountChanges(span), 2, span.TotalSeconds * PlayWindow.RestingFrameRate + 1);
-
-            game.Xdotool("windowfocus", "--sync", game.Window);
-            Assert.InRange(eyes.CountChanges(TimeSpan.FromSeconds(1)), 10, 1000);
-        }
-        finally
-        {
-            other.Stop();
-        }
-        game.Click(PlayButton());
         game.WaitForScene(LEVEL_SELECT_SCENE_NAME);
         Assert.DoesNotContain(nameof(LogLevel.Fault), game.Log);
     }
@@ -112,6 +96,107 @@ public sealed class WindowTests : IDisposable
         Assert.Contains("no sound device", game.Log);
     }
 
+    /// <summary>Runs the game through a shell that gives its error output this redirection.</summary>
+    internal static void Redirect(ProcessStartInfo start, string errorOutput) =>
+        Prefix(start, "/bin/sh", "-c", $"exec \"$@\" {errorOutput}", "sh");
+
+    internal static void Prefix(ProcessStartInfo start, params string[] words)
+    {
+        string[] command = [start.FileName, .. start.ArgumentList];
+        start.FileName = words[0];
+        start.ArgumentList.Clear();
+        foreach (string word in words[1..].Concat(command))
+            start.ArgumentList.Add(word);
+    }
+
+    /// <summary>Clicks through whatever notice comes, and on to the map.</summary>
+    internal static void GoToTheMapPastNotices(WindowedGame game)
+    {
+        var (ok, play) = (NoticeButton(), PlayButton());
+        // The card takes no press while it springs open, which takes longer while the window is busy starting.
+        game.WaitUntil(() =>
+        {
+            if (game.Scene == LEVEL_SELECT_SCENE_NAME)
+                return true;
+            game.Click(ok);
+            game.Click(play);
+            Thread.Sleep(400);
+            return false;
+        }, "the map, past the notices");
+    }
+
+    static readonly Lazy<Vector2> playButton = new(() => InThisProcess.Play(() =>
+    {
+        using var headless = new GameDriver().Launch();
+        return headless.FindButton("Play")!.Position.Flat();
+    }));
+
+    static readonly Lazy<Vector2> noticeButton = new(() => InThisProcess.Play(() =>
+    {
+        using var headless = new GameDriver();
+        headless.Spoil("preferences.json", "");
+        headless.Launch().RunUntil(() => headless.FindButton("OK") != null);
+        return headless.FindButton("OK")!.Position.Flat();
+    }));
+
+    /// <summary>Where Home's play button is, learnt once on the headless host.</summary>
+    internal static Vector2 PlayButton() => playButton.Value;
+
+    internal static Vector2 NoticeButton() => noticeButton.Value;
+
+    internal static ProcessStartInfo Listen(ProcessStartInfo start)
+    {
+        start.RedirectStandardError = true;
+        return start;
+    }
+
+    internal static void AssertRefused(WindowedGame game, string reason)
+    {
+        Assert.Equal(1, game.WaitForExit());
+        Assert.Contains(reason, Assert.Single(game.Process.StandardError.ReadToEnd().TrimEnd().Split('\n')));
+    }
+}
+
+[System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+public sealed class WindowBehindTests : OnItsOwnDisplay
+{
+    [Fact]
+    public void Behind_another_window_it_draws_a_few_frames_a_second_plays_on_and_comes_back_at_full_rate()
+    {
+        using var game = AtHome();
+        using var eyes = new Eyes(display, game);
+        using var other = display.Start(Subprocess.Self(BenchCommand.ProbeVerb, nameof(BareWindow.Stay)));
+        other.ReadLine(Processes.ShortDeadline);
+        string otherWindow = game.Xdotool("search", "--sync", "--onlyvisible", "--name", $"^{BareWindow.Title}$").Trim();
+        var span = TimeSpan.FromSeconds(4);
+        try
+        {
+            // Beside the game rather than over it, so that the game's own pixels can be seen.
+            game.Xdotool("windowmove", "--sync", otherWindow, $"{game.Size.Width + 10}", "0");
+            game.Xdotool("windowfocus", "--sync", game.Window);
+            Assert.InRange(eyes.CountChanges(TimeSpan.FromSeconds(1)), 10, 1000);
+
+            game.Xdotool("windowfocus", "--sync", otherWindow);
+            Thread.Sleep(500);
+            // Home's clouds, logo and guests go on moving, a frame at a time.
+            Assert.InRange(eyes.CountChanges(span), 2, span.TotalSeconds * PlayWindow.RestingFrameRate + 1);
+
+            game.Xdotool("windowfocus", "--sync", game.Window);
+            Assert.InRange(eyes.CountChanges(TimeSpan.FromSeconds(1)), 10, 1000);
+        }
+        finally
+        {
+            other.Stop();
+        }
+        game.Click(PlayButton());
+        game.WaitForScene(LEVEL_SELECT_SCENE_NAME);
+        Assert.DoesNotContain(nameof(LogLevel.Fault), game.Log);
+    }
+}
+
+[System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+public sealed class DamagedSaveWindowTests : OnItsOwnDisplay
+{
     /// <param name="errorOutput">What the error output is made, as a launcher may leave it: closed, or full.</param>
     [Theory]
     [InlineData(nameof(Spoiling.Pipe), "starts afresh", "")]
@@ -153,72 +238,5 @@ public sealed class WindowTests : IDisposable
         });
         Assert.Equal(told != "starts afresh", isFinished);
         Assert.Empty(notices);
-    }
-
-    /// <summary>Runs the game through a shell that gives its error output this redirection.</summary>
-    internal static void Redirect(ProcessStartInfo start, string errorOutput) =>
-        Prefix(start, "/bin/sh", "-c", $"exec \"$@\" {errorOutput}", "sh");
-
-    internal static void Prefix(ProcessStartInfo start, params string[] words)
-    {
-        string[] command = [start.FileName, .. start.ArgumentList];
-        start.FileName = words[0];
-        start.ArgumentList.Clear();
-        foreach (string word in words[1..].Concat(command))
-            start.ArgumentList.Add(word);
-    }
-
-    /// <summary>Clicks through whatever notice comes, and on to the map.</summary>
-    internal static void GoToTheMapPastNotices(WindowedGame game)
-    {
-        var (ok, play) = (NoticeButton(), PlayButton());
-        // The card takes no press while it springs open, which takes longer while the window is busy starting.
-        game.WaitUntil(() =>
-        {
-            if (game.Scene == LEVEL_SELECT_SCENE_NAME)
-                return true;
-            game.Click(ok);
-            game.Click(play);
-            Thread.Sleep(400);
-            return false;
-        }, "the map, past the notices");
-    }
-
-    WindowedGame AtHome()
-    {
-        var game = new WindowedGame(display);
-        game.WaitForScene(HOME_SCENE_NAME);
-        return game;
-    }
-
-    static readonly Lazy<Vector2> playButton = new(() => InThisProcess.Play(() =>
-    {
-        using var headless = new GameDriver().Launch();
-        return headless.FindButton("Play")!.Position.Flat();
-    }));
-
-    static readonly Lazy<Vector2> noticeButton = new(() => InThisProcess.Play(() =>
-    {
-        using var headless = new GameDriver();
-        headless.Spoil("preferences.json", "");
-        headless.Launch().RunUntil(() => headless.FindButton("OK") != null);
-        return headless.FindButton("OK")!.Position.Flat();
-    }));
-
-    /// <summary>Where Home's play button is, learnt once on the headless host.</summary>
-    internal static Vector2 PlayButton() => playButton.Value;
-
-    internal static Vector2 NoticeButton() => noticeButton.Value;
-
-    static ProcessStartInfo Listen(ProcessStartInfo start)
-    {
-        start.RedirectStandardError = true;
-        return start;
-    }
-
-    static void AssertRefused(WindowedGame game, string reason)
-    {
-        Assert.Equal(1, game.WaitForExit());
-        Assert.Contains(reason, Assert.Single(game.Process.StandardError.ReadToEnd().TrimEnd().Split('\n')));
     }
 }
