@@ -38,11 +38,13 @@ public static class Subprocess
 
     /// <summary>Waits for the process to end well, and answers what it printed.</summary>
     /// <exception cref="TimeoutException">It ran past the deadline, and was ended.</exception>
-    public static string Output(this Process process, TimeSpan deadline)
+    /// <param name="deadline">A short one unless given.</param>
+    public static string Output(this Process process, TimeSpan? deadline = null)
     {
+        var limit = deadline ?? Processes.ShortDeadline;
         var output = process.StandardOutput.ReadToEndAsync();
-        process.EndWithin(deadline);
-        output.Wait(deadline);
+        process.EndWithin(limit);
+        output.Wait(limit);
         return process.ExitCode == 0 && output.IsCompletedSuccessfully ? output.Result : throw new InvalidOperationException(
             $"{process.StartInfo.FileName} {string.Join(' ', process.StartInfo.ArgumentList)} ended with {process.ExitCode}.");
     }
