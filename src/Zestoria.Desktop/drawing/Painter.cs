@@ -90,11 +90,11 @@ public sealed class Painter : IDisposable
         var sprite = quad.Sprite!;
         var patch = PatchOf(quad);
         bool copies = false;
-        if (sprite == Sprite.Solid && FillsView(quad))
+        if (sprite == Sprite.Solid && (quad.Dims || FillsView(quad)) && ReachesEdge(quad, out var reach))
         {
-            // What dims or fades the whole view does so to its surround too.
-            batch.Clip = View.Window;
-            place = new(View.Window.Width, 0, 0, View.Window.Height, 0, 0);
+            // What fades the whole view, or dims it up to its edge, does so to the surround beyond it too.
+            batch.Clip = reach;
+            place = new(reach.Width, 0, 0, reach.Height, reach.X, reach.Y);
         }
         else if (SpriteStore.IsScenery(sprite) && quad.Source == Rect.Unit && IsTexelForPixel(place, patch.Area))
         {
@@ -124,6 +124,21 @@ public sealed class Painter : IDisposable
     }
 
     bool FillsView(in Quad quad) => PixelRect.Intersect(View.Area, Covered(quad)) == View.Area;
+
+    /// <summary>
+    /// Whether the quad reaches an edge of the view, and the pixels that it covers when carried on to the window's edge
+    /// there.
+    /// </summary>
+    bool ReachesEdge(in Quad quad, out PixelRect reach)
+    {
+        var (covered, area, window) = (Covered(quad), View.Area, View.Window);
+        int left = covered.Left <= area.Left ? window.Left : covered.Left;
+        int right = covered.Right >= area.Right ? window.Right : covered.Right;
+        int top = covered.Top <= area.Top ? window.Top : covered.Top;
+        int bottom = covered.Bottom >= area.Bottom ? window.Bottom : covered.Bottom;
+        reach = new(left, top, right - left, bottom - top);
+        return !covered.IsEmpty && reach != covered;
+    }
 
     /// <summary>The pixels that an upright quad fills, or none for a turned one.</summary>
     PixelRect Covered(in Quad quad) => quad.Transform is { M12: 0, M21: 0 }

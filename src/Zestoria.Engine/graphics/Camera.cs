@@ -16,6 +16,10 @@ public static class Camera
     /// </summary>
     public static Rect Reach { get; set; } = View;
 
-    /// <summary>The backdrop whose soft continuation fills a window of another shape.</summary>
+    /// <summary>
+    /// The backdrop whose soft continuation fills a window of another shape: the frontmost
+    /// <see cref="Renderer.IsBackdrop">backdrop</see> across the middle of the view in the frame drawn last, so that the
+    /// sides never show another scene's, nor lag a frame behind the view.
+    /// </summary>
     public static Sprite? Surround { get; set; }
 }

@@ -17,6 +17,13 @@ public abstract class Renderer : Component
     /// <summary>The world rectangle outside which nothing of it shows.</summary>
     public Rect? ClipTo { get; set; }
 
+    /// <summary>
+    /// A backdrop, an opaque picture: in a frame where it is the frontmost one drawn across the middle of the view, it is
+    /// what a window of another shape continues past the view (<see cref="Camera.Surround"/>). When it covers the view
+    /// and keeps to it, nothing behind it is drawn, in the view or past it.
+    /// </summary>
+    public bool IsBackdrop { get; set; }
+
     protected internal abstract void Draw(DrawList list, in Matrix3x2 world);
 }
 

@@ -5,10 +5,13 @@ namespace Zestoria.Engine;
 /// <summary>A file of lines that starts afresh at a size limit and keeps one older file, named with ".old".</summary>
 /// <remarks>
 /// Lines that can't be written are dropped: neither a log nor a record of events is worth stopping the game. They are never
-/// written through a link, which could lead out of the data folder.
+/// written through a link, which could lead out of the data folder, and a link, a folder, a pipe or a device that stands at
+/// the file or at its older file is set aside, so that the lines go on.
 /// </remarks>
 public sealed class BoundedFile(string path, long limit = 1 << 20) : IDisposable
 {
+    readonly string older = path + ".old";
+    readonly List<(string Entry, string Aside)> setAside = [];
     FileStream? stream;
     bool isClosed;
 
@@ -23,7 +26,10 @@ public sealed class BoundedFile(string path, long limit = 1 << 20) : IDisposable
             if (stream.Position + bytes.Length > limit)
             {
                 stream.Dispose();
-                File.Move(path, path + ".old", overwrite: true);
+                stream = null;
+                if (FileKind.OfEntry(older) == FileKind.Kind.Other)
+                    setAside.Add((older, DataFolder.MoveAside(older)));
+                File.Move(path, older, overwrite: true);
                 stream = Open();
             }
             stream.Write(bytes);
@@ -32,6 +38,13 @@ public sealed class BoundedFile(string path, long limit = 1 << 20) : IDisposable
         {
             Dispose();
         }
+        if (setAside.Count == 0)
+            return;
+        // Only now, with the file open again, since this may be the log itself.
+        (string Entry, string Aside)[] told = [.. setAside];
+        setAside.Clear();
+        foreach (var (entry, aside) in told)
+            EngineLog.Error($"{Path.GetFileName(entry)} is no regular file and is set aside as {Path.GetFileName(aside)}");
     }
 
     public void Dispose()
@@ -49,7 +62,7 @@ public sealed class BoundedFile(string path, long limit = 1 << 20) : IDisposable
         }
         catch (NotRegularException)
         {
-            DataFolder.MoveAside(path);
+            setAside.Add((path, DataFolder.MoveAside(path)));
             return FileKind.OpenToAppend(path);
         }
     }

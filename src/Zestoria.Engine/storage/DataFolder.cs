@@ -62,9 +62,11 @@ public sealed class DataFolder : IDisposable
     }
 
     /// <summary>Moves a file that can't be read out of the way under a name of its own, where the player can find it.</summary>
-    /// <returns>False when it could not be moved, which the player is told once.</returns>
+    /// <returns>False when it could not be moved, which the player is told once, or when the game holds no claim.</returns>
     public bool SetAside(string name)
     {
+        if (claim == null)
+            return false;
         try
         {
             MoveAside(PathOf(name));
@@ -101,9 +103,14 @@ public sealed class DataFolder : IDisposable
 
     /// <summary>Replaces a file in one step, so that a crash leaves either the old contents or the new.</summary>
     /// <param name="backup">The file that takes the old contents, if they are to be kept.</param>
-    /// <returns>False when it could not be written, which the player is told once.</returns>
+    /// <returns>
+    /// False when it could not be written, which the player is told once. A game that holds no claim, and has told the player
+    /// so, writes nothing, since another game may be saving there.
+    /// </returns>
     public bool Replace(string name, ReadOnlySpan<byte> contents, string? backup = null)
     {
+        if (claim == null)
+            return false;
         string target = PathOf(name), fresh = target + ".new";
         try
         {
@@ -174,21 +181,30 @@ public sealed class DataFolder : IDisposable
     }
 
     /// <summary>
-    /// Locks the folder's claim, a file that holds nothing. What stands there and can't be locked, such as a folder, a pipe or
-    /// a file of another user's, is set aside once and the claim made again, so that no game plays beside another unclaimed.
+    /// Locks the folder's claim, a file that holds nothing. What stands there and can't be locked, such as a folder, a pipe,
+    /// a link or a file of another user's, is set aside once and the claim made again, so that no game plays beside another
+    /// unclaimed.
     /// </summary>
+    /// <remarks>
+    /// Games that start together take turns at it, so that none moves aside a claim that another has just locked. Without a
+    /// turn, only Windows, which moves no file that is open, sets anything aside.
+    /// </remarks>
     /// <exception cref="FolderInUseException">Another game holds the claim.</exception>
-    /// <exception cref="IOException">Nothing can be made in the folder, so nothing can be saved there either.</exception>
+    /// <exception cref="IOException">No claim can be made in the folder, so nothing may be saved there.</exception>
     FileStream Claim()
     {
         string file = PathOf(ClaimName);
+        using var turn = FolderTurn.Take(path);
+        bool maySetAside = turn != null || OperatingSystem.IsWindows();
         for (bool isRetried = false; ; isRetried = true)
         {
+            var kind = FileKind.OfEntry(file);
+            Exception trouble;
             try
             {
                 // Opened to read, a pipe would hold up the start until something wrote to it.
-                if (FileKind.Of(file).Kind == FileKind.Kind.Other)
-                    throw new UnauthorizedAccessException($"{ClaimName} is no regular file");
+                if (kind == FileKind.Kind.Other)
+                    throw new NotRegularException(file);
                 // Reading is all a lock needs, so a file that only its owner may write still serves.
                 return new FileStream(file, FileMode.OpenOrCreate, FileAccess.Read, FileShare.None);
             }
@@ -196,41 +212,30 @@ public sealed class DataFolder : IDisposable
             {
                 throw new FolderInUseException(path);
             }
-            catch (Exception exception) when (IsFileTrouble(exception) && !isRetried)
+            catch (Exception exception) when (exception is NotRegularException
+                || exception is UnauthorizedAccessException && kind == FileKind.Kind.Regular)
             {
-                EngineLog.Error($"{ClaimName} can't be locked and is set aside: {exception.Message}");
-                SetClaimAside(file);
+                trouble = exception;
             }
-        }
-    }
-
-    /// <summary>Moves a broken claim away, unless another game that started meanwhile has just put a sound one there.</summary>
-    void SetClaimAside(string file)
-    {
-        string aside;
-        try
-        {
-            aside = MoveAside(file);
-        }
-        catch (Exception exception) when (IsFileTrouble(exception))
-        {
-            // Gone already, or the folder takes no new names: the second try tells which.
-            return;
-        }
-        if (FileKind.Of(aside).Kind != FileKind.Kind.Regular)
-            return;
-        try
-        {
-            new FileStream(aside, FileMode.Open, FileAccess.Read, FileShare.None).Dispose();
-        }
-        catch (IOException exception) when (IsLockConflict(exception))
-        {
-            File.Move(aside, file);
-            throw new FolderInUseException(path);
-        }
-        catch (Exception exception) when (IsFileTrouble(exception))
-        {
-            // Another user's file, which no game of this player's can have locked.
+            if (isRetried || !maySetAside)
+                throw new IOException($"{ClaimName} can't be locked: {trouble.Message}", trouble);
+            EngineLog.Error($"{ClaimName} can't be locked and is set aside: {trouble.Message}");
+            try
+            {
+                MoveAside(file);
+            }
+            catch (IOException exception) when (IsLockConflict(exception))
+            {
+                throw new FolderInUseException(path);
+            }
+            catch (Exception exception) when (exception is FileNotFoundException or DirectoryNotFoundException)
+            {
+                // Another game, which took no turn, moved it first.
+            }
+            catch (Exception exception) when (IsFileTrouble(exception))
+            {
+                throw new IOException($"{ClaimName} can't be locked, nor set aside: {exception.Message}", exception);
+            }
         }
     }
 

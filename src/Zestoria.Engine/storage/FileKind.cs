@@ -10,42 +10,27 @@ static partial class FileKind
 
     // The offsets are those of the kernel's statx record, which is the same on every architecture.
     const int CurrentFolder = -100, TypeAndSize = 0x1 | 0x200, ModeAt = 28, SizeAt = 40, TypeBits = 0xF000, RegularType = 0x8000;
+    const int LinkItself = 0x100, OpenedFile = 0x1000;
     const int NoSuchFile = 2, NoReader = 6, IsFolder = 21, IsLink = 40;
     const int WriteOnly = 0x1, Create = 0x40, Append = 0x400, NoWait = 0x800, CloseOnRun = 0x80000, EveryoneMayReadAndWrite = 0x1B6;
 
     /// <summary>The kind and length of what the path leads to, following links.</summary>
     /// <remarks>Where the system can't say, anything but a folder counts as a regular file, and opening it tells more.</remarks>
-    public static (Kind Kind, long Length) Of(string path)
-    {
-        if (OperatingSystem.IsLinux())
-        {
-            try
-            {
-                Span<byte> status = stackalloc byte[256];
-                if (statx(CurrentFolder, path, 0, TypeAndSize, status) == 0)
-                    return KindIn(status);
-                if (Marshal.GetLastPInvokeError() == NoSuchFile)
-                    return (Kind.Missing, 0);
-            }
-            catch (Exception exception) when (exception is EntryPointNotFoundException or DllNotFoundException)
-            {
-            }
-        }
-        var file = new FileInfo(path);
-        return Directory.Exists(path) ? (Kind.Other, 0) : file.Exists ? (Kind.Regular, file.Length) : (Kind.Missing, 0);
-    }
+    public static (Kind Kind, long Length) Of(string path) => Of(path, isLinkFollowed: true);
+
+    /// <summary>The kind of the entry itself: a link is no regular file, wherever it leads.</summary>
+    public static Kind OfEntry(string path) => Of(path, isLinkFollowed: false).Kind;
 
     /// <summary>Opens a regular file to append to, making it if need be, and never through a link.</summary>
     /// <exception cref="NotRegularException">A link, a folder, a pipe or a device stands there.</exception>
     public static FileStream OpenToAppend(string path)
     {
+        // Never opened at all: opening a device may do more than reading or writing it does.
+        if (OfEntry(path) == Kind.Other)
+            throw new NotRegularException(path);
         if (!OperatingSystem.IsLinux())
-        {
-            if (new FileInfo(path).LinkTarget != null || Of(path).Kind == Kind.Other)
-                throw new NotRegularException(path);
             return new(path, FileMode.Append, FileAccess.Write, FileShare.Read, bufferSize: 0);
-        }
-        // A pipe opened without waiting fails at once when nothing reads it, and holds up nothing when something does.
+        // Whatever comes to stand there meanwhile: a link is refused, and a pipe without a reader fails at once.
         int flags = WriteOnly | Create | Append | NoWait | CloseOnRun | NoFollow;
         var handle = new SafeFileHandle(open(path, flags, EveryoneMayReadAndWrite), ownsHandle: true);
         if (handle.IsInvalid)
@@ -55,15 +40,52 @@ static partial class FileKind
                 ? new NotRegularException(path)
                 : new IOException($"{path} can't be opened: {Marshal.GetPInvokeErrorMessage(error)}", error);
         }
-        // What opened and can't seek is a pipe that something reads, or a device.
-        var stream = new FileStream(handle, FileAccess.Write, bufferSize: 0);
-        if (!stream.CanSeek)
+        // The type of what was opened, not whether it seeks: many devices seek.
+        if (OfOpened(handle, path) != Kind.Regular)
         {
-            stream.Dispose();
+            handle.Dispose();
             throw new NotRegularException(path);
         }
+        var stream = new FileStream(handle, FileAccess.Write, bufferSize: 0);
         stream.Seek(0, SeekOrigin.End);
         return stream;
+    }
+
+    static (Kind Kind, long Length) Of(string path, bool isLinkFollowed)
+    {
+        if (OperatingSystem.IsLinux())
+        {
+            try
+            {
+                Span<byte> status = stackalloc byte[256];
+                if (statx(CurrentFolder, path, isLinkFollowed ? 0 : LinkItself, TypeAndSize, status) == 0)
+                    return KindIn(status);
+                if (Marshal.GetLastPInvokeError() == NoSuchFile)
+                    return (Kind.Missing, 0);
+            }
+            catch (Exception exception) when (exception is EntryPointNotFoundException or DllNotFoundException)
+            {
+            }
+        }
+        var file = new FileInfo(path);
+        if (!isLinkFollowed && file.LinkTarget != null)
+            return (Kind.Other, 0);
+        return Directory.Exists(path) ? (Kind.Other, 0) : file.Exists ? (Kind.Regular, file.Length) : (Kind.Missing, 0);
+    }
+
+    /// <summary>The kind of what the handle has open, or else of what stands at its path now.</summary>
+    static Kind OfOpened(SafeFileHandle handle, string path)
+    {
+        try
+        {
+            Span<byte> status = stackalloc byte[256];
+            if (statx((int)handle.DangerousGetHandle(), "", OpenedFile, TypeAndSize, status) == 0)
+                return KindIn(status).Kind;
+        }
+        catch (Exception exception) when (exception is EntryPointNotFoundException or DllNotFoundException)
+        {
+        }
+        return OfEntry(path);
     }
 
     /// <summary>The kernel's flag that opens no link, whose value on the ARM family differs from that elsewhere.</summary>

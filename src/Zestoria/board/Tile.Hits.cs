@@ -7,14 +7,13 @@ namespace Zestoria;
 public sealed partial class Tile
 {
     const int ClearPoints = 15;
-    const float CowSmileSeconds = 1;
 
     /// <summary>One hit; answers whether it cleared the piece.</summary>
     public bool Damage(string? _color)
     {
         if (!isDestroyable)
         {
-            React();
+            PieceBehaviour.Of(Type).OnHit?.Invoke(this);
             return false;
         }
         tileData.data = int.CreateSaturating(tileData.data - 1L);
@@ -99,20 +98,6 @@ public sealed partial class Tile
         Level.Pool.AddTileToPool(this);
     }
 
-    /// <summary>The answer of a piece that hits never remove.</summary>
-    void React()
-    {
-        if (Type == cow)
-        {
-            Cow.Activate(grid, Cow.ANIMATION_NAME);
-            SoundController.sound.CowSound();
-            Tween.After(Object, CowSmileSeconds, CowIdle);
-        }
-        else if (Type == fountain)
-            Fountain.OnUpgrade(this);
-        else if (Type == yogurt_cup)
-            Yogurt.OnClear(this);
-    }
-
-    void CowIdle() => Cow.Activate(grid, Cow.ANIMATION_NAME_Idle);
+    /// <summary>A cow that smiled at a hit goes back to its idle face.</summary>
+    internal void CowIdle() => Cow.Activate(grid, Cow.ANIMATION_NAME_Idle);
 }

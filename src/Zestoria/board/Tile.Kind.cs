@@ -20,17 +20,19 @@ public sealed partial class Tile
         SetData(pObject.data_Object);
     }
 
+    /// <summary>Gives the piece its kind, and the flags of its kind's entry in <see cref="PieceBehaviour"/>.</summary>
     public void SetTileType(TileType type)
     {
         tileData.tileType = type;
         ResetProperties();
-        bool isBreaker = type is row_breaker or column_breaker or bomb_breaker or x_breaker;
-        isSpecialActivable = isBreaker || type is rainbow or magnet or x_rainbow or bomb_rainbow;
-        isColored = isBreaker || type is match_object or fountain;
-        isHit = isBreaker || type is match_object or bee or coconut_1 or coconut_2 or x_rainbow or bomb_rainbow;
-        isDroppable = isSwappable = isHit || isSpecialActivable || type is ice_cube or muffin;
-        isDestroyable = isDroppable || type is sugar or yogurt;
-        isSensitive = type is sugar or ice_cube or muffin or cow or fountain or yogurt_cup or yogurt;
+        var kind = PieceBehaviour.Of(type);
+        isColored = kind.Has(PieceFlags.Colored);
+        isDroppable = kind.Has(PieceFlags.Droppable);
+        isSwappable = kind.Has(PieceFlags.Swappable);
+        isHit = kind.Has(PieceFlags.Hit);
+        isDestroyable = kind.Has(PieceFlags.Destroyable);
+        isSensitive = kind.Has(PieceFlags.Sensitive);
+        isSpecialActivable = kind.Has(PieceFlags.SpecialActivable);
     }
 
     /// <summary>An unknown keyword leaves the type as it was, with no flag set.</summary>

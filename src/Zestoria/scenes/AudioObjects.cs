@@ -69,5 +69,26 @@ public static class AudioObjects
         .With(new Tessaro.Core.ObjectPool(KitVoice, initialSize: 4))
         .With(new SoundManager { sounds = [Clips.Button, Clips.CoinsPopButton] });
 
+    /// <summary>
+    /// Every effect, by its clip and the call that plays it, for <c>tools/playtest mix</c>, which measures each one against
+    /// the music. A new effect goes here as well as into its player, or the mix never hears it.
+    /// </summary>
+    public static (AudioClip Clip, Action Play)[] EveryEffect()
+    {
+        var sound = SoundController.sound;
+        return
+        [
+            (Clips.Click, sound.Click), (Clips.Swap, sound.Swap_Move), (Clips.WrongSwap, sound.WrongSwap),
+            (Clips.Eat, sound.EatSoundPlay), (Clips.Cow, sound.CowSound), (Clips.Drop, sound.dropSoundPlay),
+            (Clips.Blended, sound.BlendedSound), (Clips.EffStar, sound.effStarPlay), (Clips.Rocket, sound.rocket_Sound),
+            (Clips.Ice, sound.IceSoundPlay), (Clips.Star, sound.StarSoundPlay), (Clips.Order, sound.OrderSound),
+            (Clips.Glass, sound.glassSoundPlay), (Clips.IceCream, sound.iceCreamPlay), (Clips.WinStar, sound.WinStarSoundPlay),
+            (Clips.Rewarded, sound.rewardedPlay), (Clips.Hammer, sound.Hammer), (Clips.Boom, () => sound.ExplodeBoom()),
+            (Clips.Thunder, () => sound.ExplodeThunder()),
+            (Clips.Button, () => SoundManager.instance.PlaySound(Clips.Button.Name)),
+            (Clips.CoinsPopButton, () => SoundManager.instance.PlaySound(Clips.CoinsPopButton.Name)),
+        ];
+    }
+
     static SceneObject KitVoice() => new SceneObject("SoundFx").With(new AudioSource { Volume = KitVolume }).With(new SoundFx());
 }

@@ -14,7 +14,8 @@ public static class LoadingPanel
     public static SceneObject Build(out SceneObject panel) =>
         Canvas.Create("LoadingScreen", SortingLayer.Overlay).Holding(
             Ui.Dimmer("LoadingPanel", opacity: 0).As(out panel).Hidden().Holding(
-                Ui.Picture(Art.Backdrops.Home),
+                // Its own, so that a wider window shows no more of the scene that it covers.
+                Ui.Picture(Art.Backdrops.Home).AsBackdrop(),
                 Ui.Picture(Art.Ui.Logo, HomeScene.LogoPlace),
                 Ui.Group("Spinner").With(new LoadingEffect(Art.Ui.Spinner) { loading = true }),
                 Ui.Picture(Art.Ui.HudPanel, (0, -200), (280, 96)),

@@ -11,7 +11,7 @@ public static class StartScene
         [
             .. Services.Build(),
             LoadingPanel.Build(out _),
-            new SceneObject("Start").With(new Backdrop(Art.Backdrops.Home)).With(new LoadingScene()),
+            new SceneObject("Start").With(new LoadingScene()),
         ];
     }
 }

@@ -83,7 +83,8 @@ public sealed partial class TileSpawner
             TileType.bomb_rainbow => bombRainbowSprite,
             // A hole's two kinds never stand on the board, and sugar is drawn by its own rules.
             TileType.empty or TileType.invisible_brick or TileType.sugar => null,
-            _ => throw new ArgumentOutOfRangeException(nameof(piece), piece.tileType, "This kind of piece has no picture."),
+            _ => throw new ArgumentOutOfRangeException(nameof(piece), piece.tileType,
+                $"{piece.tileType} has no picture: give it an arm of {nameof(TileSpawner)}.{nameof(SpriteOf)}."),
         };
     }
 }

@@ -68,6 +68,51 @@ public sealed class PainterTests(Easel easel) : InThisProcess, IClassFixture<Eas
         }
     }
 
+    /// <summary>Level 1's introduction, as the window paints it, against the same frame without it.</summary>
+    [Theory]
+    [InlineData(1500, 500)]
+    [InlineData(1920, 1080)]
+    [InlineData(320, 1000)]
+    public void The_shade_of_level_1s_introduction_dims_the_window_past_the_view_as_a_popup_does(int width, int height)
+    {
+        var view = Viewport.Fit(width, height);
+        using var game = new GameDriver().Launch().ToMap();
+        game.Click("1");
+        game.Click("Play");
+        game.WaitForScene(Zestoria.GameConstants.GAMEPLAY_SCENE_NAME);
+        game.RunUntil(() => game.FindButton("Continue") != null);
+        Camera.Reach = view.Reach;
+        var shaded = easel.Paint(width, height, Runtime.Draw().Quads.ToArray());
+        Level.Flow.introduce.SetActive(false);
+        var plain = easel.Paint(width, height, Runtime.Draw().Quads.ToArray());
+
+        for (int y = 0; y < height; y += 7)
+            for (int x = 0; x < width; x += 7)
+                if (!view.Area.Contains(x, y))
+                    Assert.True(Sum(shaded(x, y)) <= Sum(plain(x, y)) / 2 + 40, $"({x}, {y}): {shaded(x, y)} over {plain(x, y)}");
+    }
+
+    [Fact]
+    public void A_shade_that_reaches_an_edge_of_the_view_goes_on_to_the_window_s_edge_there_and_only_there()
+    {
+        float side = Camera.Width / 2;
+        Quad[] quads =
+        [
+            Shade(new Rect(-side, 2, side, 3)), Shade(new Rect(-side, 0, -1, 1)),
+            Shade(new Rect(1, -2, side, -1)), Shade(new Rect(-1, -4, 1, -3)),
+        ];
+        Camera.Surround = Art.Backdrops.Home;
+        var shaded = easel.Paint(800, 320, quads);
+        var plain = easel.Paint(800, 320);
+        Camera.Surround = null;
+
+        // The view lies from 310 to 490 across, 32 pixels to a world unit, its middle at 160 down.
+        int[] rows = [160 - 80, 160 - 16, 160 + 48, 160 + 112], columns = [0, 200, 309, 490, 600, 799];
+        bool[][] dimmed = [.. rows.Select(y => columns.Select(x => Sum(shaded(x, y)) < 0.7f * Sum(plain(x, y))).ToArray())];
+        Assert.Equal([[true, true, true, true, true, true], [true, true, true, false, false, false],
+            [false, false, false, true, true, true], [false, false, false, false, false, false]], dimmed);
+    }
+
     [Fact]
     public void The_atlas_drops_what_has_gone_longest_unused_but_nothing_in_view() => easel.Run(() =>
     {
@@ -183,6 +228,10 @@ public sealed class PainterTests(Easel easel) : InThisProcess, IClassFixture<Eas
 
     static Quad Flat(Rect area, Color color) => new(Sprite.Solid, null, Rect.Unit,
         new(area.Size.X, 0, 0, area.Size.Y, area.Min.X, area.Min.Y), color, Camera.View, false);
+
+    static Quad Shade(Rect area) => Flat(area, new Color(0, 0, 0, 0.5f)) with { Dims = true };
+
+    static int Sum(Xna.Color color) => color.R + color.G + color.B;
 
     static void AssertNear(Xna.Color expected, Xna.Color actual, int tolerance = 4) => Assert.True(
         new[] { expected.R - actual.R, expected.G - actual.G, expected.B - actual.B }.Max(Math.Abs) <= tolerance,

@@ -54,6 +54,30 @@ public class DrawListTests : EngineTest
         }
     }
 
+    [Fact]
+    public void The_surround_is_the_frontmost_backdrop_across_the_middle_of_the_frame_drawn_last()
+    {
+        var far = Scenes.Spawn(Backdrop("far", SortingLayer.Background));
+        Scenes.Spawn(Backdrop("near but aside", SortingLayer.Overlay).At(0, Camera.Height));
+        Scenes.Spawn(Picture("card, no backdrop", SortingLayer.Overlay));
+        var near = Scenes.Spawn(Canvas.Create("Canvas", SortingLayer.Hud).Holding(
+            new SceneObject("near").Sized(Canvas.Width, Canvas.Height).With(new Image(Sprite("near")) { IsBackdrop = true })));
+        var seen = new List<string?>();
+        foreach (var change in new Action[] { () => { }, () => near.SetActive(false), () => far.SetActive(false) })
+        {
+            change();
+            Runtime.Draw();
+            seen.Add(Camera.Surround?.Name);
+        }
+
+        Assert.Equal(["near", "far", null], seen);
+
+        static SceneObject Backdrop(string name, SortingLayer layer) =>
+            new SceneObject(name).With(new SpriteRenderer(Sprite(name), layer) { IsBackdrop = true });
+    }
+
+    static Sprite Sprite(string name) => new(name, Rect.Centred(new Vector2(Canvas.Width, Canvas.Height)));
+
     static SceneObject Picture(string name, SortingLayer layer, int order = 0) =>
         new SceneObject(name).With(new SpriteRenderer(new Sprite(name, Rect.Unit), layer, order));
 }

@@ -57,6 +57,32 @@ public sealed class KitTests : IDisposable
         }
     }
 
+    /// <summary>The kit popups that a host opens by their class's name; the settings panel stands in the level instead.</summary>
+    static readonly Type[] Opened = [.. typeof(Popup).Assembly.GetTypes()
+        .Where(type => type.IsSubclassOf(typeof(Popup)) && !type.IsAbstract && type != typeof(InGameSettingsPopup))];
+
+    [Fact]
+    public void Every_kit_popup_has_a_template_under_its_name_and_a_host_opens_and_closes_it()
+    {
+        game.Play("rr.r/yyoy");
+        BaseScene host = PopupGame.instance;
+        var scene = host.canvas.Children.ToArray();
+        var open = typeof(BaseScene).GetMethod(nameof(BaseScene.OpenPopup))!;
+        Assert.All(Opened, type =>
+        {
+            string name = "Popups/" + type.Name;
+            Assert.True(PopupTemplates.ByName.ContainsKey(name), $"{type.Name} has no template in PopupTemplates.ByName");
+            open.MakeGenericMethod(type).Invoke(host, [null]);
+            game.Run(0.1f);
+            Assert.True(Scenes.All<Popup>().Any(popup => popup.GetType() == type && popup.parentScene == host),
+                $"the template \"{name}\" does not carry a {type.Name} at its root");
+            host.CloseCurrentPopup();
+            game.Run(0.6f);
+            var left = host.canvas.Children.Except(scene);
+            Assert.True(!left.Any(), $"{type.Name} leaves {string.Join(", ", left)} behind when it closes");
+        });
+    }
+
     [Fact]
     public void Stacked_popups_close_from_the_top_and_take_their_dark_panels_along()
     {

@@ -8,6 +8,8 @@ public class TipBookTests : ModeTest
     public void Every_page_repeats_its_demonstration_at_its_own_length_and_the_last_closes_the_book()
     {
         float[] cycles = [3.55f, 2.5f, 2.5f, 3, 2.5f, 3.5f, 4.35f, 3.7f, 2.45f, 3.05f, 2.9f, 2.45f, 5.25f, 2.6f];
+        Assert.True(cycles.Length == TipPages.All.Length,
+            $"this test gives the length of {cycles.Length} pages' demonstrations, and the book has {TipPages.All.Length}");
         game.Play(Board).Click("book");
         foreach (var (page, cycle) in TipPages.All.Zip(cycles))
         {

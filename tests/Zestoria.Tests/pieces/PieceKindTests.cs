@@ -5,18 +5,14 @@ namespace Zestoria.Tests;
 
 public sealed class PieceKindTests : PieceTest
 {
-    /// <summary>The word by which the tip book explains each kind.</summary>
-    static readonly Dictionary<TileType, string> TipWords = new((KeyValuePair<TileType, string>[])
-    [
-        new(match_object, "fruit"), new(sugar, "Fruit Pie"), new(bee, "bees"), new(ice_cube, "ice Cubes"),
-        new(muffin, "muffins"), new(cow, "cow"), new(fountain, "bush"), new(coconut_1, "coconuts"), new(coconut_2, "drink"),
-        new(yogurt_cup, "Jam"), new(yogurt, "Jam"), new(row_breaker, "Blaster"), new(column_breaker, "Blaster"),
-        .. new[] { bomb_breaker, x_breaker, rainbow, magnet, x_rainbow, bomb_rainbow }
-            .Select(special => new KeyValuePair<TileType, string>(special, "power-ups")),
-    ]);
-
     /// <summary>The kinds that go without something, and why.</summary>
     static readonly Dictionary<TileType, string> NoTip = new()
+    {
+        [empty] = "a hole in the board",
+        [invisible_brick] = "a hole in the board",
+    };
+
+    static readonly Dictionary<TileType, string> NoFlags = new()
     {
         [empty] = "a hole in the board",
         [invisible_brick] = "a hole in the board",
@@ -44,10 +40,15 @@ public sealed class PieceKindTests : PieceTest
         var legend = new DrawnLevel("r").Legend;
         Assert.All(Enum.GetValues<TileType>(), kind =>
         {
-            Assert.NotNull(PieceBehaviour.Of(kind));
-            Assert.True(TipWords.ContainsKey(kind) ^ NoTip.ContainsKey(kind), $"{kind} has a tip word or a reason for none");
-            if (TipWords.TryGetValue(kind, out string? word))
-                Assert.Contains(TipPages.All, page => page.Text.Contains(word, StringComparison.OrdinalIgnoreCase));
+            Assert.True(PieceBehaviour.Covers(kind), $"{kind} has no behaviour entry in PieceBehaviour");
+            var behaviour = PieceBehaviour.Of(kind);
+            Assert.True(behaviour.Flags != PieceFlags.None ^ NoFlags.ContainsKey(kind),
+                $"{kind} has flags in its PieceBehaviour entry, or a reason for none: without them it neither falls nor breaks");
+            bool isHit = behaviour.Has(PieceFlags.Hit) || behaviour.Has(PieceFlags.Sensitive);
+            Assert.False(isHit && !behaviour.Has(PieceFlags.Destroyable) && behaviour.OnHit == null,
+                $"{kind} is hit, but is not Destroyable and has no OnHit in its PieceBehaviour entry, so a hit does nothing");
+            Assert.True(TipPages.All.Any(page => page.Explains.Contains(kind)) ^ NoTip.ContainsKey(kind),
+                $"{kind} is explained by a page of TipPages, or has a reason for none");
             Assert.True(legend.Values.Any(piece => piece.Type == kind) ^ NoSign.ContainsKey(kind),
                 $"{kind} has a sign in drawn levels or a reason for none");
         });
@@ -57,14 +58,17 @@ public sealed class PieceKindTests : PieceTest
     public void Every_kind_that_stands_on_a_board_shows_a_picture_of_its_own()
     {
         var legend = new DrawnLevel("r").Legend;
-        char[] signs = [.. Drawn.Select(kind => legend.First(entry => entry.Value.Type == kind).Key)];
+        // A kind without a sign is named by the test above.
+        var drawn = Drawn.Where(kind => legend.Values.Any(piece => piece.Type == kind)).ToArray();
+        char[] signs = [.. drawn.Select(kind => legend.First(entry => entry.Value.Type == kind).Key)];
         // Each apart from the others, in rows of five with plain fruit between, over a move to be made.
         string filler = new(DrawnLevel.Filler, 9);
         string[] rows = [.. signs.Chunk(5).Select(row => string.Join(DrawnLevel.Filler, row).PadRight(9, DrawnLevel.Filler))];
         Play(string.Join('/', string.Join($"/{filler}/", rows), "rr.r....."));
 
-        var pictures = Drawn.Select(kind => Pieces.FirstOrDefault(piece => piece.Type == kind)?.mainRender.Sprite).ToArray();
-        Assert.All(pictures, Assert.NotNull);
-        Assert.Equal(pictures.Length, pictures.Distinct().Count());
+        var pictures =
+            drawn.ToDictionary(kind => kind, kind => Pieces.FirstOrDefault(piece => piece.Type == kind)?.mainRender.Sprite);
+        Assert.All(pictures, picture => Assert.True(picture.Value != null, $"{picture.Key} shows no picture on the board"));
+        Assert.Equal(pictures.Count, pictures.Values.Distinct().Count());
     }
 }

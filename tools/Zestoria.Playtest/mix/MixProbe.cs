@@ -104,7 +104,7 @@ static class MixProbe
     /// </summary>
     static void Alone(GameDriver game, Marks marks)
     {
-        var (music, sound) = (MusicController.music, SoundController.sound);
+        var music = MusicController.music;
         Music(false);
         game.Run(Pause);
         Sweep(game, marks, MixMarks.Effect, _ => true);
@@ -125,7 +125,7 @@ static class MixProbe
         game.Run(Pause);
         marks.Add(MixMarks.Silence);
         music.PlayOnGamePlay();
-        foreach (var (_, play) in Effects(sound))
+        foreach (var (_, play) in Effects())
         {
             play();
             game.Run(Pause / 4);
@@ -150,7 +150,7 @@ static class MixProbe
     static void Sweep(GameDriver game, Marks marks, string mark, Func<string, bool> plays)
     {
         Sound(true);
-        foreach (var (name, play) in Effects(SoundController.sound).Where(effect => plays(effect.Item1)))
+        foreach (var (name, play) in Effects().Where(effect => plays(effect.Item1)))
         {
             marks.Add($"{mark} {name}");
             play();
@@ -162,21 +162,9 @@ static class MixProbe
     static bool IsFrontEnds(string name) =>
         name is nameof(Clips.Click) or nameof(Clips.Rewarded) or nameof(Clips.Button) or nameof(Clips.CoinsPopButton);
 
-    /// <summary>Every effect of the game, by the call that plays it and the clip's name.</summary>
-    static IEnumerable<(string, Action)> Effects(SoundController sound) =>
-    [
-        (nameof(Clips.Click), sound.Click), (nameof(Clips.Swap), sound.Swap_Move), (nameof(Clips.WrongSwap), sound.WrongSwap),
-        (nameof(Clips.Eat), sound.EatSoundPlay), (nameof(Clips.Cow), sound.CowSound), (nameof(Clips.Drop), sound.dropSoundPlay),
-        (nameof(Clips.Blended), sound.BlendedSound), (nameof(Clips.EffStar), sound.effStarPlay),
-        (nameof(Clips.Rocket), sound.rocket_Sound), (nameof(Clips.Ice), sound.IceSoundPlay),
-        (nameof(Clips.Star), sound.StarSoundPlay), (nameof(Clips.Order), sound.OrderSound),
-        (nameof(Clips.Glass), sound.glassSoundPlay), (nameof(Clips.IceCream), sound.iceCreamPlay),
-        (nameof(Clips.WinStar), sound.WinStarSoundPlay), (nameof(Clips.Rewarded), sound.rewardedPlay),
-        (nameof(Clips.Hammer), sound.Hammer), (nameof(Clips.Boom), () => sound.ExplodeBoom()),
-        (nameof(Clips.Thunder), () => sound.ExplodeThunder()),
-        (nameof(Clips.Button), () => Tessaro.Core.SoundManager.instance.PlaySound(nameof(Clips.Button))),
-        (nameof(Clips.CoinsPopButton), () => Tessaro.Core.SoundManager.instance.PlaySound(nameof(Clips.CoinsPopButton))),
-    ];
+    /// <summary>Every effect of the game, by the clip's name and the call that plays it.</summary>
+    static IEnumerable<(string, Action)> Effects() =>
+        AudioObjects.EveryEffect().Select(effect => (effect.Clip.Name, effect.Play));
 
     /// <summary>Prints each mark as the frame of the recording at which the next frame's sounds begin.</summary>
     sealed class Marks(SoundOutput sound)

@@ -10,7 +10,7 @@ public sealed class PopupMoreLives : Component
     public void WatchAd()
     {
         GameCenter.instance.LogEvent("GEvent_WatchAdMoreLive");
-        KMAdsHelper.Instance.OnRewardedVideoEarned = Lives.Gain;
+        KMAdsHelper.Instance.OnRewardedVideoEarned = AddLives;
         KMAdsHelper.Instance.OnRewardedVideoRewarded = ShowLifeAdded;
         KMAdsHelper.Instance.ShowRewarded();
     }
@@ -32,6 +32,9 @@ public sealed class PopupMoreLives : Component
     }
 
     protected override void OnDisable() => LivesManager.instance.OnChangeLive -= Refresh;
+
+    /// <summary>The reward of a video watched to its end: one life, stored in the frame that the end is reported.</summary>
+    void AddLives() => Lives.Gain();
 
     /// <summary>The count has shown the new life since it came; the popup makes way for the play it allows.</summary>
     void ShowLifeAdded()

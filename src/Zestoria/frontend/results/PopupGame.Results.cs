@@ -101,6 +101,7 @@ public sealed partial class PopupGame
             Preferences.Save();
             LeaderBoardController.NoteNewBest(Level);
         }
+        // This label stands in the own win panel, which nothing shows; the kit's win popup shows the score itself.
         score.Text = $"Your score: {Contance.SCORE}";
         bestScore.Text = $"Best your score: {best.Value}";
     }

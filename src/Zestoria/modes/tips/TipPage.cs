@@ -12,10 +12,18 @@ public sealed record TipPiece(TipRole? Role, int X, int Y, bool Shown = true);
 /// <summary>Actions that start together, and the seconds until the next step.</summary>
 public sealed record TipStep(float Seconds, params TipAction[] Actions);
 
-/// <summary>A page of the tip book: its text, and a demonstration that repeats its layout and its steps.</summary>
+/// <summary>
+/// A page of the tip book: its title picture, its text, the kinds of piece that it explains, and a demonstration that
+/// repeats its layout and its steps.
+/// </summary>
 public sealed record TipPage(string Text, TipPiece[] Layout, params TipStep[] Steps)
 {
     const float LayoutSeconds = 1;
+
+    public required Sprite Title { get; init; }
+
+    /// <summary>The kinds of piece that the page explains; a page about a cell's layer explains none.</summary>
+    public TileData.TileType[] Explains { get; init; } = [];
 
     /// <summary>Seconds for which the mini board stays empty before the first layout.</summary>
     public float Lead { get; init; }

@@ -4,12 +4,21 @@ namespace Zestoria;
 public static class Cow
 {
     public const string ANIMATION_NAME = "smile", ANIMATION_NAME_Idle = "idle";
+    const float SmileSeconds = 1;
 
     public static float TransformProcess(Tile tile) => MatchObject.TransformProcess(tile);
 
     public static float OnClear(Tile tile) => GameConstants.TIME_CLEAR_TILE;
 
     public static void UpdateGraphic(Tile tile) => MatchObject.UpdateGraphic(tile);
+
+    /// <summary>A hit makes the cow smile for a second; hits never remove it.</summary>
+    public static void Smile(Tile tile)
+    {
+        Activate(tile.grid, ANIMATION_NAME);
+        SoundController.sound.CowSound();
+        Tween.After(tile.Object, SmileSeconds, tile.CowIdle);
+    }
 
     public static void Activate(Grid? grid, string _ANIMATION_NAME)
     {

@@ -46,17 +46,22 @@ public sealed partial class CoinPanels
         Ui.Group("Packs", CoinPack.All.Select((pack, i) => Offer(pack.Picture, Art.Icons.CoinSilver, pack.Coins, 4 - 66 * i,
             Ui.Button(pack.Price, () => panel.BuyCoin(pack.Id), ButtonLook.Buy, size: PriceSize).Named(pack.Id))))).With(panel);
 
-    /// <summary>It drops in at the top edge, over everything: a rating is paid while the store's page is up.</summary>
+    /// <summary>
+    /// It drops in at the top edge, over everything: a rating is paid while the store's page is up. It keeps to the
+    /// window's top as the bars there do, so that it lands by the map's gold counter in a window of any shape.
+    /// </summary>
     public static SceneObject Toast()
     {
         const float Rest = 362, Rise = 76;
         var toast = new CollectPopup();
         var drop = new MotionClip("Drop", 1.8f, (part, t) =>
             part.At(0, Rest + Rise * (1 - Ease.OutBack.At(Math.Min(7 * Math.Min(t, 1 - t), 1)))).SetActive(t < 1));
-        return Canvas.Create("CollectPopup", SortingLayer.Overlay, ServiceDialog.SortingOrder + 1).With(toast).Holding(
+        var pinned = Ui.Group("Pinned",
             Ui.Picture(Art.Ui.HudPanel, size: (176, 68)).Named("Toast").Hidden().Playing(drop).As(out toast._object).Holding(
                 Ui.Picture(null, (-46, 2), (48, 48)).Having(out toast.image),
                 Ui.Text(out toast.amountText, Styles.OnColor(30) with { Fill = Styles.Gold }, (92, 44), (28, 2))));
+        return Canvas.Create("CollectPopup", SortingLayer.Overlay, ServiceDialog.SortingOrder + 1).With(toast)
+            .With(new WindowEdges([pinned], [])).Holding(pinned);
     }
 
     static Point PriceSize => (112, 44);

@@ -91,7 +91,8 @@ public sealed partial class GamePlayScene
             Ui.CloseButton(popups.Button_Close_BuyMove, size)).Parked().As(out popups.dialogBuyMove);
     }
 
-    // Dormant: nothing shows this panel (see WinPopup).
+    // Dormant: nothing shows this panel (see WinPopup). Its score label is still the host's `score`, which the live win
+    // writes at every win (PopupGame.CheckTitleAndScore): the kit's win popup shows the score in a label of its own.
     SceneObject OwnWinPanel()
     {
         Point size = (400, 380);

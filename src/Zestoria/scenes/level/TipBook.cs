@@ -8,13 +8,6 @@ public static class TipBook
 
     static readonly Point Size = (340, 470);
 
-    static readonly Sprite[] Titles =
-    [
-        Art.Effects.RocketRed, Art.Portraits.HeadCracker, Art.Pieces.RedBomb, Art.Portraits.HeadPopsicle, Art.Pieces.Muffin3,
-        Art.Pieces.Cow, Art.Pieces.BushRed4, Art.Pieces.Bee, Art.Portraits.CagedFruit, Art.Pieces.CoconutDrink,
-        Art.Pieces.IceCube, Art.Pieces.JamPot, Art.Portraits.FullPie, Art.Cells.ColorYellow,
-    ];
-
     static readonly MotionClip Flash =
         new("Flash", 0.25f, (flash, t) => flash.Scaled(0.6f + 0.8f * Ease.OutCubic.At(t)).Faded(1 - t * t));
 
@@ -24,7 +17,7 @@ public static class TipBook
     /// <param name="cow">The board's cow.</param>
     public static SceneObject Build(Func<SceneObject> cow)
     {
-        var book = new TipController { titles = Titles };
+        var book = new TipController { titles = [.. TipPages.All.Select(page => page.Title)] };
         return Canvas.Create(Name, SortingLayer.UI, order: -1).Holding(
             Ui.Button(Art.Icons.Book, book.Show, ButtonLook.Neutral, (186, LevelLayout.BarY), 52),
             Ui.Group("TipBook",

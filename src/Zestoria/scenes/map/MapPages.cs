@@ -36,7 +36,7 @@ public static class MapPages
     }
 
     static SceneObject Page(Sprite land, Point[] road) =>
-        Ui.Picture(land).With(new Landscape(land)).Holding(road.Select(LevelButton));
+        Ui.Picture(land).AsBackdrop().With(new Landscape(land)).Holding(road.Select(LevelButton));
 
     static SceneObject LevelButton(Point at)
     {

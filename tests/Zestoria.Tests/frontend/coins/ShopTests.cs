@@ -9,22 +9,24 @@ public sealed class ShopTests : IDisposable
     public void Dispose() => game.Dispose();
 
     [Theory]
-    [InlineData(1, "RowBreaker", 2, 1, 20)]
-    [InlineData(2, "ColumnBreaker", 1, 1, 20)]
-    [InlineData(3, "Breaker", 3, 1, 10)]
-    [InlineData(4, "RowBreaker", 2, 5, 90)]
-    [InlineData(5, "ColumnBreaker", 1, 5, 90)]
-    [InlineData(6, "Breaker", 3, 5, 45)]
-    public void Each_offer_sells_down_to_the_last_coin(int offer, string key, int item, int quantity, int price)
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    public void Each_offer_sells_down_to_the_last_coin(int offer)
     {
+        var (item, quantity, price) = ShopOffer.All[offer - 1];
+        string key = item.Stock.Key;
         game.Launch(() => Saved.Coins.Set(2 * price)).ToMap().Follow("Shop", $"Offer {offer}").ClickTwice("Buy");
         game.Run(0.7f);
         Assert.Equal((price, $"{price}", quantity), (Saved.Coins.Value, HeaderGold, Preferences.GetInt(key)));
         Assert.True(game.Shows($"+{quantity}"));
-        Assert.Single(game.Events(), $"GEvent_BuyItem Item={item} enoughCoin=True");
+        Assert.Single(game.Events(), $"GEvent_BuyItem Item={(int)item} enoughCoin=True");
 
         game.Follow($"Offer {offer}", "Buy");
-        Assert.Equal($"{2 * quantity}", Scenes.All<ShopSidePanel>().Single().countTexts[(ShopItem)item].Text);
+        Assert.Equal($"{2 * quantity}", Scenes.All<ShopSidePanel>().Single().countTexts[item].Text);
         game.Follow($"Offer {offer}").Run(1);
         Assert.Equal(["Free coins", "Buy coins", "close"], game.Buttons().Select(button => button.Object.Name));
         Assert.False(game.Shows($"+{quantity}"));
@@ -37,23 +39,26 @@ public sealed class ShopTests : IDisposable
     [Fact]
     public void The_shop_of_the_level_popup_leads_back_to_that_level()
     {
-        game.Launch(() => Saved.Coins.Set(10)).ToMap().Follow("1", "Boosters", "Offer 3", "Buy", "close").Click("Play");
+        var breaker = ShopOffer.All[2];
+        game.Launch(() => Saved.Coins.Set(breaker.Price)).ToMap()
+            .Follow("1", "Boosters", "Offer 3", "Buy", "close").Click("Play");
         game.WaitForScene(GameConstants.GAMEPLAY_SCENE_NAME);
 
-        Assert.Equal((1, 1), (Contance.NUMBER_LEVEL, Saved.Breakers.Value));
+        Assert.Equal((1, breaker.Quantity), (Contance.NUMBER_LEVEL, breaker.Item.Stock.Value));
     }
 
     [Fact]
     public void A_purchase_that_is_forced_without_the_coins_charges_nothing()
     {
-        game.Launch(() => Saved.Coins.Set(19)).ToMap().Follow("Shop");
+        int coins = ShopOffer.All[0].Price - 1;
+        game.Launch(() => Saved.Coins.Set(coins)).ToMap().Follow("Shop");
         var shop = Scenes.All<ShopSidePanel>().Single();
         shop.ShowBg2(1);
         shop.ShowBg2(7);
         shop.BuyButtonClick();
         game.Run(1);
 
-        Assert.Equal((19, 0), (Saved.Coins.Value, Saved.Breakers.Value));
+        Assert.Equal((coins, 0), (Saved.Coins.Value, Saved.Breakers.Value));
         Assert.Contains("GEvent_BuyItem Item=3 enoughCoin=False", game.Events());
         Assert.True(game.Shows("Get coins"));
     }

@@ -17,6 +17,7 @@ public sealed class MapTests : IDisposable
     {
         game.Launch(() => GameDriver.WinLevelsUpTo(levelsWon)).ToMap();
         game.Run(1);
+        Runtime.Draw();
         Assert.Equal(landscape, Camera.Surround?.Name);
     }
 
@@ -94,6 +95,27 @@ public sealed class MapTests : IDisposable
         Assert.Equal(drawn, game.FindButton(button)?.Position.Flat());
         game.Follow(button);
         Assert.True(game.Shows(title));
+    }
+
+    [Theory]
+    [InlineData("Daily", "Slot 0", 320, 1000)]
+    [InlineData("Coins", "Rate", 320, 1000)]
+    [InlineData("Daily", "Slot 0", 540, 960)]
+    [InlineData("Coins", "Rate", 300, 1200)]
+    public void The_toast_of_a_gold_reward_lands_by_the_gold_counter_in_a_window_of_any_shape(
+        string tab, string claim, int width, int height)
+    {
+        game.Launch().ToMap();
+        // A wider window shows the view's height, and a taller one reaches past it.
+        Camera.Reach = Rect.Centred(new Vector2(Camera.Width, Camera.Height * Math.Max(1, height * Camera.Aspect / width)));
+        game.Follow(tab, claim);
+
+        float counter = UIHomeManager.instance!.goldText.Object.Position.Y;
+        var amount = Scenes.All<CollectPopup>().Single().amountText;
+        float toast = Assert.Single(Runtime.Draw().Quads.ToArray(),
+            quad => quad.Text is { } text && (text.Text, text.Style) == (amount.Text, amount.Style)).Transform.M32;
+        Assert.InRange(counter, Camera.Reach.Max.Y - 1, Camera.Reach.Max.Y);
+        Assert.InRange(toast, counter - 0.3f, counter + 0.3f);
     }
 
     [Fact]

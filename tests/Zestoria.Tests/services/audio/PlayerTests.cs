@@ -46,6 +46,18 @@ public sealed class PlayerTests : IDisposable
         Assert.Equal((false, false), Speaker.Audible);
     }
 
+    [Fact]
+    public void Every_sound_has_its_player_and_every_effect_is_among_those_that_the_mix_measures()
+    {
+        AudioClip[] tracks = [.. Music.musicClips, Music.Win, Music.Lose];
+        var effects = AudioObjects.EveryEffect();
+        Assert.All(typeof(Clips).GetFields().Select(field => (AudioClip)field.GetValue(null)!), clip =>
+            Assert.True(tracks.Contains(clip) || effects.Any(effect => effect.Clip == clip),
+                $"{clip.Name} is neither a track of the music nor an effect in AudioObjects.EveryEffect"));
+        Assert.All(effects, effect => Assert.True(game.Played(effect.Play).SequenceEqual([effect.Clip.Name]),
+            $"the call of {effect.Clip.Name} in AudioObjects.EveryEffect does not play it once: wire it to its player there"));
+    }
+
     [Theory]
     [InlineData(GameConstants.GAMEMODE_BOSS, "Boss")]
     [InlineData("order", "LevelLagoon LevelSqueeze")]
