@@ -11,9 +11,19 @@ public abstract class InThisProcess : IDisposable
 
     static readonly SemaphoreSlim turn = new(1);
 
+    /// <summary>Window tests waiting to play here, which go before the next test of this collection.</summary>
+    static int waiting;
+
     bool isDone;
 
-    protected InThisProcess() => turn.Wait();
+    protected InThisProcess()
+    {
+        for (turn.Wait(); Volatile.Read(ref waiting) > 0; turn.Wait())
+        {
+            turn.Release();
+            Thread.Sleep(10);
+        }
+    }
 
     public void Dispose()
     {
@@ -33,7 +43,9 @@ public abstract class InThisProcess : IDisposable
     /// <summary>Waits for its turn, and plays the game in this process.</summary>
     public static T Play<T>(Func<T> work)
     {
+        Interlocked.Increment(ref waiting);
         turn.Wait();
+        Interlocked.Decrement(ref waiting);
         try
         {
             return work();
