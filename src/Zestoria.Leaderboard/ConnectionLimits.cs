@@ -17,17 +17,17 @@ static class ConnectionLimits
     /// <summary>From one address, or one IPv6 /64: a game holds one or two, a household a few games.</summary>
     public const int PerAddress = 32;
 
-    /// <summary>A connection that sends nothing, or stays idle between requests, is closed after this.</summary>
-    public static readonly TimeSpan Idle = TimeSpan.FromSeconds(10);
+    /// <summary>A connection that sends nothing, or stays idle between requests, is closed after this many seconds.</summary>
+    public const int IdleSeconds = 10, MostIdleSeconds = 3600;
 
     static readonly Lock gate = new();
     static readonly Dictionary<IPAddress, int> open = [];
 
-    public static void Apply(KestrelServerOptions kestrel)
+    public static void Apply(KestrelServerOptions kestrel, TimeSpan idle)
     {
         kestrel.Limits.MaxConcurrentConnections = Math.Min(Overall, FileLimit() / 2);
-        kestrel.Limits.KeepAliveTimeout = Idle;
-        kestrel.Limits.RequestHeadersTimeout = Idle;
+        kestrel.Limits.KeepAliveTimeout = idle;
+        kestrel.Limits.RequestHeadersTimeout = idle;
         kestrel.ConfigureEndpointDefaults(listen => listen.Use(next => connection => HoldIfRoom(connection, next)));
     }
 

@@ -9,16 +9,18 @@ using Microsoft.Extensions.Logging;
 using Zestoria;
 using Zestoria.Leaderboard;
 
-// The score server: [--urls URL] [--host NAME] [--data-dir DIR] [--levels N] [--uploads-per-second N], and Kestrel's
-// own settings for a certificate (--Kestrel:Certificates:Default:Path FILE and so on).
+// The score server: [--urls URL] [--host NAME] [--data-dir DIR] [--levels N] [--uploads-per-second N] [--idle-seconds N],
+// and Kestrel's own settings for a certificate (--Kestrel:Certificates:Default:Path FILE and so on).
 // The empty builder reads the command line alone, so that no variable of the environment can open it to the network.
 var builder = WebApplication.CreateEmptyBuilder(new() { Args = args });
 string urls = builder.Configuration["urls"] ?? "http://127.0.0.1:5080";
+// Read as the server starts, once the option has been checked.
+var idle = TimeSpan.FromSeconds(ConnectionLimits.IdleSeconds);
 builder.WebHost.UseKestrelCore().UseKestrelHttpsConfiguration().UseUrls(urls).ConfigureKestrel(kestrel =>
 {
     kestrel.Configure(builder.Configuration.GetSection("Kestrel"));
     kestrel.Limits.MaxRequestBodySize = ScoreEndpoints.LargestBody;
-    ConnectionLimits.Apply(kestrel);
+    ConnectionLimits.Apply(kestrel, idle);
 });
 builder.Services.AddRoutingCore();
 // A connection turned away for the bound on connections is not worth a line each: a flood of them would fill the log.
@@ -32,6 +34,8 @@ string folder = builder.Configuration["data-dir"] ?? Path.Combine(
 try
 {
     int lastLevel = GameLevels.Last(builder.Configuration["levels"]);
+    idle = TimeSpan.FromSeconds(GameLevels.Positive("idle-seconds",
+        builder.Configuration["idle-seconds"] ?? $"{ConnectionLimits.IdleSeconds}", ConnectionLimits.MostIdleSeconds));
     builder.Services.AddRequestLimits(GameLevels.Positive("uploads-per-second",
         builder.Configuration["uploads-per-second"] ?? $"{RequestLimits.UploadsPerSecond}", RequestLimits.MostUploadsPerSecond));
     var hosts = new KnownHosts(urls, builder.Configuration["host"]);

@@ -47,16 +47,16 @@ static class BenchCommand
     static void Probe(string name, VirtualDisplay display)
     {
         using var probe = display.Start(Subprocess.Self(ProbeVerb, name));
-        Console.Write(probe.Output());
+        Console.Write(probe.Output(Subprocess.ProbeDeadline));
     }
 
     static double BareStart(VirtualDisplay display)
     {
         var watch = Stopwatch.StartNew();
         using var bare = display.Start(Subprocess.Self(ProbeVerb, nameof(BareWindow.Open)));
-        bare.StandardOutput.ReadLine();
+        bare.ReadLine(Processes.ShortDeadline);
         watch.Stop();
-        bare.Output();
+        bare.Output(Subprocess.ProbeDeadline);
         return watch.Elapsed.TotalMilliseconds;
     }
 

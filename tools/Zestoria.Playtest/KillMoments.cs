@@ -111,9 +111,9 @@ public static class KillMoments
     static List<string> KillOnce(string moment, string folder)
     {
         string[] command = Subprocess.Self(VictimVerb, moment, folder);
-        using var victim = Process.Start(new ProcessStartInfo(command[0], command[1..]) { RedirectStandardOutput = true })!;
+        using var victim = Processes.Start(new ProcessStartInfo(command[0], command[1..]) { RedirectStandardOutput = true });
         List<string> said = [];
-        while (victim.StandardOutput.ReadLine() is { } line)
+        while (victim.ReadLine(Processes.ShortDeadline) is { } line)
         {
             said.Add(line);
             if (line.StartsWith("ready"))
@@ -127,12 +127,11 @@ public static class KillMoments
         });
         int frames = Random.Shared.Next(CelebrationFrames);
         if (moment == "celebration")
-            SpinWait.SpinUntil(() => Shown() >= frames || victim.HasExited);
+            SpinWait.SpinUntil(() => Shown() >= frames || victim.HasExited, Processes.ShortDeadline);
         else
             Thread.Sleep(Random.Shared.Next(Windows[moment]));
-        victim.Kill();
-        victim.WaitForExit();
-        reading.Wait();
+        victim.Stop();
+        reading.Wait(Processes.ShortDeadline);
         return said;
 
         int Shown()

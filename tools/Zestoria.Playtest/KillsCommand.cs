@@ -77,12 +77,11 @@ public static class KillsCommand
     static double? KillOnce(GameDriver next, bool asksToSave)
     {
         string[] command = Subprocess.Self(SaverVerb, next.Folder, $"{asksToSave}");
-        using var victim = Process.Start(new ProcessStartInfo(command[0], command[1..]) { RedirectStandardOutput = true })!;
-        victim.StandardOutput.ReadLine();
+        using var victim = Processes.Start(new ProcessStartInfo(command[0], command[1..]) { RedirectStandardOutput = true });
+        victim.ReadLine(Processes.ShortDeadline);
         Thread.Sleep(Random.Shared.Next(1000, 2000));
         var killed = DateTimeOffset.UtcNow;
-        victim.Kill();
-        victim.WaitForExit();
+        victim.Stop();
 
         next.ClearHistory();
         next.Start();

@@ -27,7 +27,10 @@ public partial class HeadlessHost
                 break;
             case Spoiling.Pipe:
                 using (var mkfifo = Process.Start("mkfifo", [path]))
-                    mkfifo.WaitForExit();
+                {
+                    if (!mkfifo.WaitForExit(TimeSpan.FromMinutes(1)))
+                        mkfifo.Kill();
+                }
                 break;
             case Spoiling.LinkToZeros:
                 File.CreateSymbolicLink(path, "/dev/zero");

@@ -4,7 +4,8 @@ using SkiaSharp;
 
 namespace Zestoria.Desktop.Tests;
 
-public sealed class PainterTests(Easel easel) : IClassFixture<Easel>
+[Collection(InThisProcess.Name)]
+public sealed class PainterTests(Easel easel) : InThisProcess, IClassFixture<Easel>
 {
     static readonly Color Magenta = new(1, 0, 1);
 

@@ -3,7 +3,8 @@ using Svg.Skia;
 
 namespace Zestoria.Desktop.Tests;
 
-public class PictureTests
+[Collection(InThisProcess.Name)]
+public class PictureTests : InThisProcess
 {
     /// <summary>The window draws what the build recorded of each SVG: at its own size and magnified, that must be
     /// what the SVG itself draws.</summary>

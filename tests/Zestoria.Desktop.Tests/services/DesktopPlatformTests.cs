@@ -3,6 +3,7 @@ using System.Runtime.Versioning;
 namespace Zestoria.Desktop.Tests;
 
 [UnsupportedOSPlatform("windows")]
+[Collection(Alone.Name)]
 public sealed class DesktopPlatformTests : IDisposable
 {
     readonly DesktopPlatform platform = new(_ => 1);

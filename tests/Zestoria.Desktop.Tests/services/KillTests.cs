@@ -1,6 +1,7 @@
 namespace Zestoria.Desktop.Tests;
 
-public class KillTests
+[Collection(InThisProcess.Name)]
+public class KillTests : InThisProcess
 {
     // How old the saves are depends on the machine's load, and is left to "playtest kills".
     [Fact]

@@ -1,10 +1,13 @@
 namespace Zestoria.Desktop.Tests;
 
-public sealed class CascadeTests : IDisposable
+[Collection(InThisProcess.Name)]
+public sealed class CascadeTests : InThisProcess
 {
-    readonly GameDriver game = new GameDriver().Launch();
+    readonly GameDriver game;
 
-    public void Dispose() => game.Dispose();
+    public CascadeTests() => game = new GameDriver().Launch();
+
+    protected override void End() => game.Dispose();
 
     [Fact]
     public async Task The_largest_cascade_over_the_boss_battle_stays_under_minus_one_decibel_true_peak()

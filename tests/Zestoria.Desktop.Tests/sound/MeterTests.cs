@@ -1,6 +1,7 @@
 namespace Zestoria.Desktop.Tests;
 
-public sealed class MeterTests
+[Collection(InThisProcess.Name)]
+public sealed class MeterTests : InThisProcess
 {
     const int Second = AudioClip.SampleRate;
 

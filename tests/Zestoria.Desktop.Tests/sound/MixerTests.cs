@@ -1,6 +1,7 @@
 namespace Zestoria.Desktop.Tests;
 
-public class MixerTests
+[Collection(InThisProcess.Name)]
+public class MixerTests : InThisProcess
 {
     const int Music = 1, Effects = 2, Tenth = AudioClip.SampleRate / 10;
 

@@ -9,7 +9,7 @@ public class CelebrationTests
     public void A_close_during_the_celebration_and_the_next_start_show_the_same_stars()
     {
         var (buttons, cells) = FirstLevelTests.Rehearse();
-        var (meter, road) = RehearseStars();
+        var (meter, road) = InThisProcess.Play(RehearseStars);
         using var display = new VirtualDisplay();
         string folder = Directory.CreateTempSubdirectory("zestoria-").FullName;
         try

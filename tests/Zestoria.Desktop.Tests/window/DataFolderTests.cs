@@ -165,9 +165,13 @@ public sealed class DataFolderTests : IDisposable
             var written = new FileInfo(Path.Combine(folder.FullName, Path.GetFileName(target)));
             Assert.True(written.Length > 0 && written.LinkTarget == null);
         });
-        using var next = new GameDriver(dataFolder: folder.FullName).Launch();
-        Assert.Empty(next.ReadNotices());
-        Assert.True(Saved.Retention.Exists);
+        var (notices, isRetained) = InThisProcess.Play(() =>
+        {
+            using var next = new GameDriver(dataFolder: folder.FullName).Launch();
+            return (next.ReadNotices(), Saved.Retention.Exists);
+        });
+        Assert.Empty(notices);
+        Assert.True(isRetained);
         elsewhere.Delete(recursive: true);
     }
 

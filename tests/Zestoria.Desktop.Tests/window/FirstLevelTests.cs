@@ -24,8 +24,11 @@ public class FirstLevelTests
         game.Process.Signal("TERM");
         Assert.Equal(0, game.WaitForExit());
         Assert.DoesNotContain(nameof(LogLevel.Fault), game.Log);
-        using var next = new GameDriver(dataFolder: game.Folder).Launch();
-        Assert.Equal(1, Saved.HighestLevel.Value);
+        Assert.Equal(1, InThisProcess.Play(() =>
+        {
+            using var next = new GameDriver(dataFolder: game.Folder).Launch();
+            return Saved.HighestLevel.Value;
+        }));
     }
 
     /// <summary>From Home into level 1, through its introduction, and turn after turn until <paramref name="isDone"/>.</summary>
@@ -66,7 +69,12 @@ public class FirstLevelTests
         return false;
     }, what);
 
-    internal static (Dictionary<string, Vector2> Buttons, Vector2[] Cells) Rehearse()
+    static readonly Lazy<(Dictionary<string, Vector2>, Vector2[])> rehearsal = new(() => InThisProcess.Play(RehearseHere));
+
+    /// <summary>Where level 1's buttons and cells are, learnt once on the headless host.</summary>
+    internal static (Dictionary<string, Vector2> Buttons, Vector2[] Cells) Rehearse() => rehearsal.Value;
+
+    static (Dictionary<string, Vector2> Buttons, Vector2[] Cells) RehearseHere()
     {
         using var game = new GameDriver().Launch();
         Dictionary<string, Vector2> buttons = [];

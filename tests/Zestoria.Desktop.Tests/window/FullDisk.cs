@@ -63,14 +63,7 @@ sealed class FullDisk : IDisposable
         return isMounted;
     }
 
-    static bool Run(string program, params string[] arguments)
-    {
-        var start = new ProcessStartInfo(program, arguments) { RedirectStandardError = true };
-        using var process = Process.Start(start)!;
-        process.StandardError.ReadToEnd();
-        process.WaitForExit();
-        return process.ExitCode == 0;
-    }
+    static bool Run(string program, params string[] arguments) => Processes.Run(program, arguments).Code == 0;
 }
 
 /// <summary>A test on a disk of its own, which only a machine that lets it mount one can run.</summary>

@@ -1,15 +1,32 @@
 using System.Diagnostics;
 using System.Text.Json.Nodes;
 using static Zestoria.GameConstants;
+using static Zestoria.Desktop.Tests.WindowTests;
 
 namespace Zestoria.Desktop.Tests;
 
+/// <summary>
+/// The real window, on a display of its own. Each class of these is a collection of its own, so that its tests run
+/// beside those of the other classes.
+/// </summary>
 [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
-public sealed class WindowTests : IDisposable
+public abstract class OnItsOwnDisplay : IDisposable
 {
-    readonly VirtualDisplay display = new();
+    protected readonly VirtualDisplay display = new();
 
     public void Dispose() => display.Dispose();
+
+    protected WindowedGame AtHome()
+    {
+        var game = new WindowedGame(display);
+        game.WaitForScene(HOME_SCENE_NAME);
+        return game;
+    }
+}
+
+[System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+public sealed class WindowTests : OnItsOwnDisplay
+{
 
     [Theory]
     [InlineData(540, 960)]
@@ -23,40 +40,6 @@ public sealed class WindowTests : IDisposable
         game.WaitForLog($"Window: {width}x{height}");
         game.Click(PlayButton());
 
-        game.WaitForScene(LEVEL_SELECT_SCENE_NAME);
-        Assert.DoesNotContain(nameof(LogLevel.Fault), game.Log);
-    }
-
-    [Fact]
-    public void Behind_another_window_it_draws_a_few_frames_a_second_plays_on_and_comes_back_at_full_rate()
-    {
-        using var game = AtHome();
-        using var eyes = new Eyes(display, game);
-        using var other = display.Start(Subprocess.Self(BenchCommand.ProbeVerb, nameof(BareWindow.Stay)));
-        other.StandardOutput.ReadLine();
-        string otherWindow = game.Xdotool("search", "--sync", "--onlyvisible", "--name", $"^{BareWindow.Title}$").Trim();
-        var span = TimeSpan.FromSeconds(4);
-        try
-        {
-            // Beside the game rather than over it, so that the game's own pixels can be seen.
-            game.Xdotool("windowmove", "--sync", otherWindow, $"{game.Size.Width + 10}", "0");
-            game.Xdotool("windowfocus", "--sync", game.Window);
-            Assert.InRange(eyes.CountChanges(TimeSpan.FromSeconds(1)), 10, 1000);
-
-            game.Xdotool("windowfocus", "--sync", otherWindow);
-            Thread.Sleep(500);
-            // Home's clouds, logo and guests go on moving, a frame at a time.
-            Assert.InRange(eyes.CountChanges(span), 2, span.TotalSeconds * PlayWindow.RestingFrameRate + 1);
-
-            game.Xdotool("windowfocus", "--sync", game.Window);
-            Assert.InRange(eyes.CountChanges(TimeSpan.FromSeconds(1)), 10, 1000);
-        }
-        finally
-        {
-            other.Kill();
-            other.WaitForExit();
-        }
-        game.Click(PlayButton());
         game.WaitForScene(LEVEL_SELECT_SCENE_NAME);
         Assert.DoesNotContain(nameof(LogLevel.Fault), game.Log);
     }
@@ -113,42 +96,6 @@ public sealed class WindowTests : IDisposable
         Assert.Contains("no sound device", game.Log);
     }
 
-    /// <param name="errorOutput">What the error output is made, as a launcher may leave it: closed, or full.</param>
-    [Theory]
-    [InlineData(nameof(Spoiling.Pipe), "starts afresh", "")]
-    [InlineData(nameof(Spoiling.LinkToZeros), "went back to its last good copy", "")]
-    [InlineData(nameof(Spoiling.Pipe), "starts afresh", "2>&-")]
-    [InlineData(nameof(Spoiling.LinkToZeros), "went back to its last good copy", "2>/dev/full")]
-    public void A_save_that_cannot_be_read_is_set_aside_and_the_window_and_the_desktop_say_so(string damage, string told,
-        string errorOutput)
-    {
-        using var programs = new StandIns();
-        programs.Install("notify-send");
-        using var prepared = new GameDriver();
-        for (int level = 1; level <= 2; level++)
-            prepared.Launch(() => GameDriver.WinLevelsUpTo(level)).Quit();
-        if (told == "starts afresh")
-            File.Delete(Path.Combine(prepared.Folder, "preferences.last-good.json"));
-        prepared.Spoil("preferences.json", damage);
-
-        using var game = new WindowedGame(display, prepared.Folder, start =>
-        {
-            start.Environment["PATH"] = programs.SearchPath;
-            Redirect(start, errorOutput);
-        });
-        game.WaitForScene(HOME_SCENE_NAME);
-        game.WaitForLog($"Shown to the player: Your saved progress could not be read");
-        Assert.Contains(programs.Arguments(), line => line.Contains(told));
-        GoToTheMapPastNotices(game);
-        Assert.DoesNotContain(nameof(LogLevel.Fault), game.Log);
-
-        game.Process.Signal("TERM");
-        Assert.Equal(0, game.WaitForExit());
-        using var next = new GameDriver(dataFolder: prepared.Folder).Launch();
-        Assert.Equal(told != "starts afresh", Saved.IsFinished(1));
-        Assert.Empty(next.ReadNotices());
-    }
-
     /// <summary>Runs the game through a shell that gives its error output this redirection.</summary>
     internal static void Redirect(ProcessStartInfo start, string errorOutput) =>
         Prefix(start, "/bin/sh", "-c", $"exec \"$@\" {errorOutput}", "sh");
@@ -178,36 +125,118 @@ public sealed class WindowTests : IDisposable
         }, "the map, past the notices");
     }
 
-    WindowedGame AtHome()
-    {
-        var game = new WindowedGame(display);
-        game.WaitForScene(HOME_SCENE_NAME);
-        return game;
-    }
-
-    internal static Vector2 PlayButton()
+    static readonly Lazy<Vector2> playButton = new(() => InThisProcess.Play(() =>
     {
         using var headless = new GameDriver().Launch();
         return headless.FindButton("Play")!.Position.Flat();
-    }
+    }));
 
-    internal static Vector2 NoticeButton()
+    static readonly Lazy<Vector2> noticeButton = new(() => InThisProcess.Play(() =>
     {
         using var headless = new GameDriver();
         headless.Spoil("preferences.json", "");
         headless.Launch().RunUntil(() => headless.FindButton("OK") != null);
         return headless.FindButton("OK")!.Position.Flat();
-    }
+    }));
 
-    static ProcessStartInfo Listen(ProcessStartInfo start)
+    /// <summary>Where Home's play button is, learnt once on the headless host.</summary>
+    internal static Vector2 PlayButton() => playButton.Value;
+
+    internal static Vector2 NoticeButton() => noticeButton.Value;
+
+    internal static ProcessStartInfo Listen(ProcessStartInfo start)
     {
         start.RedirectStandardError = true;
         return start;
     }
 
-    static void AssertRefused(WindowedGame game, string reason)
+    internal static void AssertRefused(WindowedGame game, string reason)
     {
         Assert.Equal(1, game.WaitForExit());
         Assert.Contains(reason, Assert.Single(game.Process.StandardError.ReadToEnd().TrimEnd().Split('\n')));
+    }
+}
+
+[System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+public sealed class WindowBehindTests : OnItsOwnDisplay
+{
+    [Fact]
+    public void Behind_another_window_it_draws_a_few_frames_a_second_plays_on_and_comes_back_at_full_rate()
+    {
+        using var game = AtHome();
+        using var eyes = new Eyes(display, game);
+        using var other = display.Start(Subprocess.Self(BenchCommand.ProbeVerb, nameof(BareWindow.Stay)));
+        other.ReadLine(Processes.ShortDeadline);
+        string otherWindow = game.Xdotool("search", "--sync", "--onlyvisible", "--name", $"^{BareWindow.Title}$").Trim();
+        var span = TimeSpan.FromSeconds(4);
+        try
+        {
+            // Beside the game rather than over it, so that the game's own pixels can be seen.
+            game.Xdotool("windowmove", "--sync", otherWindow, $"{game.Size.Width + 10}", "0");
+            game.Xdotool("windowfocus", "--sync", game.Window);
+            Assert.InRange(eyes.CountChanges(TimeSpan.FromSeconds(1)), 10, 1000);
+
+            game.Xdotool("windowfocus", "--sync", otherWindow);
+            Thread.Sleep(500);
+            // Home's clouds, logo and guests go on moving, a frame at a time.
+            Assert.InRange(eyes.CountChanges(span), 2, span.TotalSeconds * PlayWindow.RestingFrameRate + 1);
+
+            game.Xdotool("windowfocus", "--sync", game.Window);
+            Assert.InRange(eyes.CountChanges(TimeSpan.FromSeconds(1)), 10, 1000);
+        }
+        finally
+        {
+            other.Stop();
+        }
+        game.Click(PlayButton());
+        game.WaitForScene(LEVEL_SELECT_SCENE_NAME);
+        Assert.DoesNotContain(nameof(LogLevel.Fault), game.Log);
+    }
+}
+
+[System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+public sealed class DamagedSaveWindowTests : OnItsOwnDisplay
+{
+    /// <param name="errorOutput">What the error output is made, as a launcher may leave it: closed, or full.</param>
+    [Theory]
+    [InlineData(nameof(Spoiling.Pipe), "starts afresh", "")]
+    [InlineData(nameof(Spoiling.LinkToZeros), "went back to its last good copy", "")]
+    [InlineData(nameof(Spoiling.Pipe), "starts afresh", "2>&-")]
+    [InlineData(nameof(Spoiling.LinkToZeros), "went back to its last good copy", "2>/dev/full")]
+    public void A_save_that_cannot_be_read_is_set_aside_and_the_window_and_the_desktop_say_so(string damage, string told,
+        string errorOutput)
+    {
+        using var programs = new StandIns();
+        programs.Install("notify-send");
+        using var prepared = new GameDriver();
+        InThisProcess.Play(() =>
+        {
+            for (int level = 1; level <= 2; level++)
+                prepared.Launch(() => GameDriver.WinLevelsUpTo(level)).Quit();
+        });
+        if (told == "starts afresh")
+            File.Delete(Path.Combine(prepared.Folder, "preferences.last-good.json"));
+        prepared.Spoil("preferences.json", damage);
+
+        using var game = new WindowedGame(display, prepared.Folder, start =>
+        {
+            start.Environment["PATH"] = programs.SearchPath;
+            Redirect(start, errorOutput);
+        });
+        game.WaitForScene(HOME_SCENE_NAME);
+        game.WaitForLog($"Shown to the player: Your saved progress could not be read");
+        Assert.Contains(programs.Arguments(), line => line.Contains(told));
+        GoToTheMapPastNotices(game);
+        Assert.DoesNotContain(nameof(LogLevel.Fault), game.Log);
+
+        game.Process.Signal("TERM");
+        Assert.Equal(0, game.WaitForExit());
+        var (isFinished, notices) = InThisProcess.Play(() =>
+        {
+            using var next = new GameDriver(dataFolder: prepared.Folder).Launch();
+            return (Saved.IsFinished(1), next.ReadNotices());
+        });
+        Assert.Equal(told != "starts afresh", isFinished);
+        Assert.Empty(notices);
     }
 }

@@ -13,12 +13,7 @@ static class Unwritable
         return new Release(() => Attributes("-i", path));
     }
 
-    static void Attributes(string change, string path)
-    {
-        using var chattr = Process.Start("chattr", [change, path]);
-        chattr.WaitForExit();
-        Assert.Equal(0, chattr.ExitCode);
-    }
+    static void Attributes(string change, string path) => Assert.Equal(0, Processes.Run("chattr", change, path).Code);
 
     sealed class Release(Action release) : IDisposable
     {

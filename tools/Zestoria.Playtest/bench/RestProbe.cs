@@ -15,7 +15,7 @@ static class RestProbe
     {
         var play = PlayButton();
         using var bare = display.Start(Subprocess.Self(BenchCommand.ProbeVerb, nameof(BareWindow.Stay)));
-        bare.StandardOutput.ReadLine();
+        bare.ReadLine(Processes.ShortDeadline);
         Figures.Print("bare_idle_cpu", CoreShare(bare));
 
         using var game = new WindowedGame(display);
@@ -29,8 +29,7 @@ static class RestProbe
         game.Xdotool("windowfocus", "--sync", Find(game, BareWindow.Title));
         Thread.Sleep(Settling);
         Figures.Print("idle_cpu_behind", CoreShare(game.Process));
-        bare.Kill();
-        bare.WaitForExit();
+        bare.Stop();
     }
 
     /// <summary>The share of one core, in percent, that the process takes over a span.</summary>

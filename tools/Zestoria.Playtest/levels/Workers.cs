@@ -57,13 +57,13 @@ static class Workers
     static Process Start()
     {
         string[] command = Subprocess.Self(CommandName);
-        return Process.Start(
-            new ProcessStartInfo(command[0], command[1..]) { RedirectStandardInput = true, RedirectStandardOutput = true })!;
+        return Processes.Start(
+            new ProcessStartInfo(command[0], command[1..]) { RedirectStandardInput = true, RedirectStandardOutput = true });
     }
 
     static void Stop(Process worker)
     {
-        worker.Kill();
+        worker.Stop();
         worker.Dispose();
     }
 }

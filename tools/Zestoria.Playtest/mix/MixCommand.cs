@@ -61,7 +61,7 @@ static class MixCommand
                        start.Environment["ALSOFT_CONF"] = settings;
                        start.Environment["ALSOFT_DRIVERS"] = "wave";
                    }))
-                printed = probe.Output();
+                printed = probe.Output(Subprocess.ProbeDeadline);
             if (keep != null)
                 File.WriteAllText(wave + MarksExtension, printed);
             Measure(new Meter(Recording.Read(wave)), ReadMarks(printed));

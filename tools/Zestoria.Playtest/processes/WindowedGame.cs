@@ -35,7 +35,7 @@ public sealed class WindowedGame : IDisposable
     }
 
     /// <summary>The window's number on the display, once it is shown.</summary>
-    public string Window => field ??= Xdotool("search", "--sync", "--onlyvisible", "--name", $"^{Game.Title}$").Trim();
+    public string Window => field ??= Xdotool(Patience, "search", "--sync", "--onlyvisible", "--name", $"^{Game.Title}$").Trim();
 
     public (int Width, int Height) Size =>
         Xdotool("getwindowgeometry", Window).Trim().Split(' ', 'x') is [.., var width, var height]
@@ -77,10 +77,12 @@ public sealed class WindowedGame : IDisposable
         XCloseDisplay(connection);
     }
 
-    public string Xdotool(params string[] arguments)
+    public string Xdotool(params string[] arguments) => Xdotool(Processes.ShortDeadline, arguments);
+
+    string Xdotool(TimeSpan deadline, params string[] arguments)
     {
         using var xdotool = display.Start(["xdotool", .. arguments]);
-        return xdotool.Output();
+        return xdotool.Output(deadline);
     }
 
     /// <summary>Waits for the game to end, and answers its exit code.</summary>
@@ -92,8 +94,7 @@ public sealed class WindowedGame : IDisposable
 
     public void Dispose()
     {
-        Process.Kill();
-        Process.WaitForExit();
+        Process.Stop();
         Process.Dispose();
         if (ownsFolder)
             Directory.Delete(Folder, recursive: true);

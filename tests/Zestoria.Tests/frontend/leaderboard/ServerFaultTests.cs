@@ -4,6 +4,7 @@ using System.Net;
 namespace Zestoria.Tests;
 
 /// <summary>The real server on a database that is damaged before it starts, or while it runs.</summary>
+[Collection(nameof(ServerFaultTests))]
 public class ServerFaultTests
 {
     const int PageSize = 4096, ChangeCounter = 24;

@@ -6,6 +6,7 @@ using Xunit.Abstractions;
 namespace Zestoria.Tests;
 
 /// <summary>The real server under floods of connections and requests, and its budgets per client.</summary>
+[Collection(nameof(ServerLoadTests))]
 public class ServerLoadTests(ITestOutputHelper output)
 {
     const string Update = "LeaderboardMellowfizz/Updatedata.php", Read = "LeaderboardMellowfizz/Leaderboard.php?number=1";
@@ -16,8 +17,9 @@ public class ServerLoadTests(ITestOutputHelper output)
     [Fact]
     public async Task Connections_that_send_nothing_are_bounded_per_address_and_overall_and_closed_while_others_are_answered()
     {
-        const int FileLimit = 2048, Flood = 2100, PerAddress = 32, Addresses = 40, Idle = 10;
-        using var server = ServerProcess.Under(["sh", "-c", $"ulimit -n {FileLimit} && exec \"$@\"", "sh"]);
+        const int FileLimit = 2048, Flood = 2100, PerAddress = 32, Addresses = 40, Idle = 5;
+        using var server = ServerProcess.Under(["sh", "-c", $"ulimit -n {FileLimit} && exec \"$@\"", "sh"],
+            options: ["--idle-seconds", $"{Idle}"]);
         using var reader = server.NewClient();
         await reader.GetStringAsync(Read);
         int before = server.OpenFiles;
@@ -144,13 +146,20 @@ public class ServerLoadTests(ITestOutputHelper output)
 
     static Task Answered(HttpClient client) => client.GetStringAsync(Read);
 
-    /// <summary>Waits until the server has closed at least so many of the connections, or for a few seconds.</summary>
+    /// <summary>
+    /// Waits until the server has closed at least so many of the connections, or has closed none for a second, or for
+    /// a few seconds: well within the time that the connections it holds may stay idle.
+    /// </summary>
     static async Task Settled(List<Socket> sockets, int closed)
     {
-        for (var clock = Stopwatch.StartNew(); clock.Elapsed < TimeSpan.FromSeconds(5); await Task.Delay(100))
+        var (clock, lastClose, seen) = (Stopwatch.StartNew(), Stopwatch.StartNew(), 0);
+        for (; clock.Elapsed < TimeSpan.FromSeconds(3) && lastClose.Elapsed < TimeSpan.FromSeconds(1); await Task.Delay(100))
         {
-            if (sockets.Count(IsClosed) >= closed)
+            int now = sockets.Count(IsClosed);
+            if (now >= closed)
                 return;
+            if (now > seen)
+                (seen, lastClose) = (now, Stopwatch.StartNew());
         }
     }
 

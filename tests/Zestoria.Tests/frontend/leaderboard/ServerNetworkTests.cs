@@ -8,6 +8,7 @@ namespace Zestoria.Tests;
 /// <summary>
 /// The real server on IPv6 addresses, in a network namespace of its own where the machine lets a test make one.
 /// </summary>
+[Collection(nameof(ServerNetworkTests))]
 public sealed class ServerNetworkTests : IDisposable
 {
     const string Update = "LeaderboardMellowfizz/Updatedata.php";
@@ -68,10 +69,8 @@ public sealed class ServerNetworkTests : IDisposable
 
     static void Ip(params string[] arguments)
     {
-        using var ip = Process.Start(new ProcessStartInfo("ip", arguments) { RedirectStandardError = true })!;
-        string errors = ip.StandardError.ReadToEnd();
-        ip.WaitForExit();
-        if (ip.ExitCode != 0)
+        var (code, _, errors) = Processes.Run("ip", arguments);
+        if (code != 0)
             throw new InvalidOperationException($"ip {string.Join(' ', arguments)}: {errors}");
     }
 
@@ -89,12 +88,9 @@ public sealed class NetworkNamespaceFactAttribute : FactAttribute
         string name = $"zestoria-probe-{Environment.ProcessId}";
         try
         {
-            using var add = Process.Start(new ProcessStartInfo("ip", ["netns", "add", name]) { RedirectStandardError = true })!;
-            add.WaitForExit();
-            if (add.ExitCode != 0)
+            if (Processes.Run("ip", "netns", "add", name).Code != 0)
                 return false;
-            using var delete = Process.Start("ip", ["netns", "delete", name]);
-            delete.WaitForExit();
+            Processes.Run("ip", "netns", "delete", name);
             return true;
         }
         catch (System.ComponentModel.Win32Exception)

@@ -5,9 +5,15 @@ using System.Text.RegularExpressions;
 
 namespace Zestoria.Tests;
 
-/// <summary>The real score server, on a free loopback port and a folder of its own.</summary>
+/// <summary>
+/// The real score server, on a free loopback port and a folder of its own. A class of tests that starts only servers
+/// is a collection of its own, so that it runs beside the others, which take turns with the game in the test process.
+/// </summary>
 public sealed class ServerProcess : IDisposable
 {
+    /// <summary>How long a start may take to listen or to be refused, on a busy machine.</summary>
+    public static readonly TimeSpan StartDeadline = TimeSpan.FromSeconds(60);
+
     /// <summary>The last loopback address handed to a client, counted from 127.0.0.1.</summary>
     static int lastClient = 1;
 
@@ -85,27 +91,21 @@ public sealed class ServerProcess : IDisposable
     {
         if (process == null)
             return;
-        process.Kill();
-        Log = process.StandardOutput.ReadToEnd();
-        process.WaitForExit();
+        process.Stop();
+        var log = process.StandardOutput.ReadToEndAsync();
+        Log = log.Wait(Processes.ShortDeadline) ? log.Result : "";
         process.Dispose();
         process = null;
     }
 
     /// <summary>Starts the server on its folder as it is, for a start that must be refused.</summary>
     /// <returns>The exit code, and all that the server wrote.</returns>
-    public (int Code, string Output) StartRefused()
+    /// <exception cref="TimeoutException">The server went on running, and was ended.</exception>
+    public (int Code, string Output) StartRefused(TimeSpan? deadline = null)
     {
         Stop();
-        using var started = Process.Start(Info(redirectErrors: true))!;
-        var errors = started.StandardError.ReadToEndAsync();
-        string output = started.StandardOutput.ReadToEnd();
-        if (!started.WaitForExit(TimeSpan.FromSeconds(30)))
-        {
-            started.Kill();
-            throw new TimeoutException("The score server went on running.");
-        }
-        return (started.ExitCode, output + errors.Result);
+        var (code, output, errors) = Processes.Run(Info(), deadline ?? StartDeadline);
+        return (code, output + errors);
     }
 
     public void Dispose()
@@ -117,23 +117,35 @@ public sealed class ServerProcess : IDisposable
 
     Process Start()
     {
-        var started = Process.Start(Info(redirectErrors: false))!;
-        while (started.StandardOutput.ReadLine() is { } line)
+        var start = Info();
+        start.RedirectStandardOutput = true;
+        var started = Processes.Start(start);
+        try
         {
-            if (Regex.Match(line, @"listening on: (\S+)") is not { Success: true } match)
-                continue;
-            Url = match.Groups[1].Value;
-            return started;
+            for (var clock = Stopwatch.StartNew(); started.ReadLine(StartDeadline - clock.Elapsed is { Ticks: > 0 } left ? left : TimeSpan.Zero) is { } line;)
+            {
+                if (Regex.Match(line, @"listening on: (\S+)") is not { Success: true } match)
+                    continue;
+                Url = match.Groups[1].Value;
+                return started;
+            }
         }
+        catch (Exception)
+        {
+            started.Stop();
+            started.Dispose();
+            throw;
+        }
+        started.Dispose();
         throw new InvalidOperationException("The score server ended before it listened.");
     }
 
-    ProcessStartInfo Info(bool redirectErrors)
+    ProcessStartInfo Info()
     {
         var output = new DirectoryInfo(AppContext.BaseDirectory);
         string program = Path.Combine(output.FullName, "../../Zestoria.Leaderboard", output.Name, "Zestoria.Leaderboard.dll");
         string[] arguments = [.. wrapper, "dotnet", program, "--urls", Url, "--data-dir", folder.FullName, .. options];
-        return new(arguments[0], arguments[1..]) { RedirectStandardOutput = true, RedirectStandardError = redirectErrors };
+        return new(arguments[0], arguments[1..]);
     }
 
     static IPAddress Loopback(int host) => new([127, 0, (byte)(host >> 8), (byte)host]);

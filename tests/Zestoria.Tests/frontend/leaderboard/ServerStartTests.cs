@@ -6,6 +6,7 @@ using Microsoft.Data.Sqlite;
 namespace Zestoria.Tests;
 
 /// <summary>The real server's options, and the files it is started on.</summary>
+[Collection(nameof(ServerStartTests))]
 public class ServerStartTests
 {
     const string Insert = "LeaderboardMellowfizz/InsertData.php", Read = "LeaderboardMellowfizz/Leaderboard.php?number=1";
@@ -13,6 +14,7 @@ public class ServerStartTests
     [Theory]
     [InlineData("--urls https://127.0.0.1:0", @"An https address needs a certificate: .+--Kestrel:Certificates:Default:Path")]
     [InlineData("--uploads-per-second 10001", @"--uploads-per-second must be a whole number from 1 to 10000, not ""10001""\.")]
+    [InlineData("--idle-seconds 0", @"--idle-seconds must be a whole number from 1 to 3600, not ""0""\.")]
     [InlineData("--host scores.example/x", @"--host must be a host name .+, not ""scores.example/x""\.")]
     [InlineData("--host http://scores.example", @"--host must be a host name")]
     public void A_start_that_can_not_work_is_refused_in_one_line(string options, string reason)

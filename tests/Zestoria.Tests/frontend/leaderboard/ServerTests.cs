@@ -3,6 +3,7 @@ using System.Net;
 namespace Zestoria.Tests;
 
 /// <summary>The real server over HTTP. Each test keeps to a level, and speaks from a loopback address, of its own.</summary>
+[Collection(nameof(ServerTests))]
 public sealed class ServerTests(ServerProcess server) : IClassFixture<ServerProcess>, IDisposable
 {
     const string Insert = "LeaderboardMellowfizz/InsertData.php", Update = "LeaderboardMellowfizz/Updatedata.php";
