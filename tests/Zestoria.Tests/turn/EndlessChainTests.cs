@@ -1,0 +1,115 @@
+using System.Text.Json.Nodes;
+using Zestoria.Headless;
+using static Zestoria.Headless.BoardEdits;
+using KitWinPopup = Tessaro.Game.Popups.WinPopup;
+
+namespace Zestoria.Tests;
+
+/// <summary>Chains of cascades that can never end, as a spawner of one colour makes them, beside spawners of every
+/// colour whose refills could end any chain of their own.</summary>
+public sealed class EndlessChainTests : BoardTest
+{
+    const string RedOnly = """{"colors": {"red": 1}}""";
+
+    /// <summary>Boards on which the swap sets off a chain that can't end, with where their spawners stand.</summary>
+    public static TheoryData<string, string, string, string> Chains => new()
+    {
+        {
+            "one red column of four beside spawners of every colour",
+            "r......../r......../r......../.r.......", "1,0 to 0,0", "*********/........./........./........."
+        },
+        {
+            "one red column of three beside spawners of every colour",
+            "r......../r......../.r.......", "1,0 to 0,0", "*********/........./........."
+        },
+        {
+            // The red spawner's pieces go down through a portal from the left column into the next one.
+            "a red column fed through a portal",
+            "y#......./r#......./y#......./#r......./#r......./#.r......", "2,0 to 1,0",
+            "*.*******/........./a......../.A......./........./........."
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(Chains))]
+    public void A_chain_that_cant_end_is_stopped_and_the_turn_comes_to_rest(string chain, string board, string swap,
+        string spawners)
+    {
+        Play(new DrawnLevel(board) { Edit = Openings(spawners) + RedSpawner(board) }).Swap(swap);
+        game.RunUntil(() => Level.Map.isProcessing);
+
+        Assert.True(game.RunUntil(() => Flow.IsAtRest, limit: 300) < 15, chain);
+        Assert.True(Flow.StoppedChains > 0, chain);
+        // Then the level is played to its end, each turn stopped in its turn, and every board at rest checked.
+        var end = new LevelPlayer(game, PlayerKind.Restless, new Random(1)).Finish();
+        Assert.True(end.Ending is Ending.Won or Ending.Lost, chain);
+    }
+
+    [Fact]
+    public void A_red_column_that_a_conveyor_completes_at_the_turn_end_is_stopped()
+    {
+        Play(new DrawnLevel("r....yy.y/r......../.r......./.........")
+        {
+            Edit = Openings("*********/........./........./.........") + RedSpawner("./././.")
+                + Conveyors("/././v</>^"),
+        }).Swap("8,3 to 7,3");
+        game.RunUntil(() => Level.Map.isProcessing);
+
+        Assert.InRange(game.RunUntil(() => Flow.IsAtRest, limit: 300), 0, 20);
+        Assert.True(Flow.StoppedChains > 0);
+    }
+
+    [Fact]
+    public void A_chain_that_refills_the_red_column_without_a_match_of_its_own_runs_to_its_end()
+    {
+        Play(new DrawnLevel("rr.r...../........./........./.........")
+        {
+            Edit = Openings("*********/........./........./.........") + RedSpawner("./././."),
+        }).Swap("3,3 to 2,3").Settle();
+
+        Assert.Equal(('r', false), (Picture[0], Flow.HasStoppedChain));
+        Assert.Null(BoardAudit.Fault());
+    }
+
+    [Fact]
+    public void The_celebration_on_a_board_that_cascades_for_ever_reaches_the_win_popup()
+    {
+        Play(new DrawnLevel("r......../r......../r......../.r.......")
+        {
+            Moves = 4,
+            Goals = [("red", 3)],
+            Edit = Openings("*********/........./........./.........") + RedSpawner("./././."),
+        }).Swap("1,0 to 0,0").RunUntil(() => Flow.IsOver, limit: 300);
+
+        Assert.InRange(game.RunUntil(() => GameDriver.OpenPopups.Any(), limit: 300), 0, 60);
+        Assert.IsType<KitWinPopup>(GameDriver.OpenPopups.Single());
+    }
+
+    /// <summary>Makes the spawner at the top of the first column drop only red.</summary>
+    static Action<JsonObject> RedSpawner(string board) =>
+        Openings(string.Join('/', board.Split('/').Select((_, row) => row == 0 ? "*" : ".")), RedOnly);
+
+    /// <summary>Level files that name no colour the game knows, so that every refill is blue. Only a level that gives
+    /// moves of its own can play the files that end their reading before the move limit.</summary>
+    public static TheoryData<string, Action<JsonObject>> OneColourFiles => new()
+    {
+        { "four scores", level => level["scores"] = new JsonArray(1000, 2000, 5000, 10000) },
+        { "no colours", Set("colors", "{}") },
+        { "only any", Set("colors", """{"any": 1}""") },
+        { "a cell key without _", level => level["objects"]!.AsObject().Add("4", new JsonObject { ["type"] = "cow" }) },
+    };
+
+    [Theory]
+    [MemberData(nameof(OneColourFiles))]
+    public void A_file_without_a_known_colour_is_played_to_its_end_with_its_chains_stopped(string file,
+        Action<JsonObject> edit)
+    {
+        var shipped = JsonNode.Parse(Resources.Text(MapBuilding.FileOf(1))!)!;
+        edit(shipped["data"]!["level"]![0]!.AsObject());
+        var plays = Enumerable.Range(1, 5)
+            .Select(seed => new Playthrough(Economy.LastGiftedLevel, PlayerKind.Restless, seed) { File = shipped.ToJsonString() }.Run()).ToList();
+
+        Assert.All(plays, play => Assert.Equal((file, ""), (file, play.Trouble)));
+        Assert.Contains(plays, play => play.StoppedChains > 0);
+    }
+}
