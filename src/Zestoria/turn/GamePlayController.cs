@@ -68,7 +68,8 @@ public sealed partial class GamePlayController : Component
     /// <summary>Since the celebration's firing began, a phase has been stopped that would have cascaded for ever.</summary>
     bool hasEndlessCascades;
 
-    /// <summary>The last processing phase was stopped, as it would have cascaded for ever; its last matches are left.</summary>
+    /// <summary>The last processing phase was stopped, as it would have cascaded for ever or the celebration had had its
+    /// time; its last matches are left.</summary>
     public bool HasStoppedChain { get; private set; }
 
     /// <summary>The phases of this level that were stopped so.</summary>
@@ -226,7 +227,8 @@ public sealed partial class GamePlayController : Component
         bool isForced = HasForcedMatch();
         bool isEndless = stopsEndlessCascades && isForced
             && (forcedCascades >= MostForcedCascades || forcedSeconds >= MostCascadeSeconds);
-        if (!isEndless && mapController.Cascade())
+        bool isStopped = isEndless || IsFiringOver;
+        if (!isStopped && mapController.Cascade())
         {
             forcedCascades = isForced ? forcedCascades + 1 : 0;
             hasForcedCascade |= isForced;
@@ -237,12 +239,13 @@ public sealed partial class GamePlayController : Component
         mapController.FinishProcessingPhase(true);
         if (mapController.isProcessing)
             return;
-        if (isEndless)
+        if (isStopped)
         {
-            ZKDebug.LogDebug("The board would cascade for ever, and its last matches are left.");
+            ZKDebug.LogDebug(isEndless ? "The board would cascade for ever, and its last matches are left."
+                : "The celebration has had its time, and the board's last matches are left.");
             StoppedChains++;
         }
-        (HasStoppedChain, hasEndlessCascades) = (isEndless, hasEndlessCascades || isEndless);
+        (HasStoppedChain, hasEndlessCascades) = (isStopped, hasEndlessCascades || isEndless);
         (forcedCascades, forcedSeconds, hasForcedCascade) = (0, 0, false);
         mapController.tileManager.ForgetPiecesGone(mapController.gridList);
     }

@@ -85,6 +85,34 @@ public sealed class EndlessChainTests : BoardTest
         Assert.IsType<KitWinPopup>(GameDriver.OpenPopups.Single());
     }
 
+    /// <summary>With two colours, three parts in four red, each pass of the firing leaves new specials again and again:
+    /// without a bound the celebration runs for more than an hour.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_celebration_of_a_board_that_makes_specials_again_and_again_ends_and_a_close_keeps_what_it_showed(
+        bool closes)
+    {
+        Play(new DrawnLevel("..r....y./rr...yy../..r....y./rr...yy..")
+        {
+            Moves = 30,
+            Goals = [("red", 3)],
+            Edit = Set("colors", """{"red": 3, "yellow": 1}"""),
+        }).Swap(GameDriver.WinningSwap).RunUntil(() => Flow.IsOver);
+        if (!closes)
+        {
+            Assert.InRange(game.RunUntil(() => GameDriver.OpenPopups.Any(), limit: 600), 300, 320);
+            Assert.IsType<KitWinPopup>(GameDriver.OpenPopups.Single());
+            return;
+        }
+        game.Run(200);
+        var shown = (Stars: Level.Map.countStar.stars.Count(star => star.IsActive), Contance.SCORE);
+        game.Quit();
+        game.Launch();
+
+        Assert.Equal(shown, (Saved.Stars(50).Value, Saved.BestScore(50).Value));
+    }
+
     /// <summary>Makes the spawner at the top of the first column drop only red.</summary>
     static Action<JsonObject> RedSpawner(string board) =>
         Openings(string.Join('/', board.Split('/').Select((_, row) => row == 0 ? "*" : ".")), RedOnly);
