@@ -44,14 +44,26 @@ public sealed class TileManagerMatch3
     /// <summary>Whether a draw from this spawn table and these colours can only ever give one kind of piece.</summary>
     static bool GivesOneKind(List<P_SpawnTable> table, List<P_Color> colors)
     {
+        (TileType, TileColor)? first = null;
+        bool isOne = true, fruitComes = table.Count == 0;
         // An entry's kind comes when its percent beats a draw from 0 to 99, and a fruit when it doesn't.
-        var kinds = table.Where(entry => entry.value_SpawnTable * 100 > 0)
-            .Select(entry => (GetTileType(entry.type_SpawnTable), TileColor.blue)).ToHashSet();
-        if (table.Count == 0 || table.Exists(entry => !(entry.value_SpawnTable * 100 > 99)))
+        foreach (var entry in table)
+        {
+            if (entry.value_SpawnTable * 100 > 0)
+                Add(GetTileType(entry.type_SpawnTable), TileColor.blue);
+            fruitComes |= !(entry.value_SpawnTable * 100 > 99);
+        }
+        if (fruitComes)
             for (int fruits = ColorsDrawnFrom(colors, redraws: true), color = 0; color < GameConstants.MAX_COLOR; color++)
                 if ((fruits & 1 << color) != 0)
-                    kinds.Add((TileType.match_object, (TileColor)color));
-        return kinds.Count == 1;
+                    Add(TileType.match_object, (TileColor)color);
+        return isOne;
+
+        void Add(TileType type, TileColor color)
+        {
+            isOne &= first == null || first == (type, color);
+            first ??= (type, color);
+        }
     }
 
     /// <summary>The colours that a fruit drawn from these can take, one bit each: a name outside the six is drawn again

@@ -11,31 +11,38 @@ public sealed class EndlessChainTests : BoardTest
 {
     const string RedOnly = """{"colors": {"red": 1}}""";
 
-    /// <summary>Boards on which the swap sets off a chain that can't end, with where their spawners stand.</summary>
-    public static TheoryData<string, string, string, string> Chains => new()
+    /// <summary>Boards on which the swap sets off a chain that can't end: where their spawners stand, which of them drop
+    /// one kind of piece alone, and what that is.</summary>
+    public static TheoryData<string, string, string, string, string, string> Chains => new()
     {
         {
-            "one red column of four beside spawners of every colour",
-            "r......../r......../r......../.r.......", "1,0 to 0,0", "*********/........./........./........."
+            "one red column of four beside spawners of every colour", "r......../r......../r......../.r.......",
+            "1,0 to 0,0", "*********/........./........./.........", "*", RedOnly
         },
         {
-            "one red column of three beside spawners of every colour",
-            "r......../r......../.r.......", "1,0 to 0,0", "*********/........./........."
+            "one red column of three beside spawners of every colour", "r......../r......../.r.......",
+            "1,0 to 0,0", "*********/........./.........", "*", RedOnly
+        },
+        {
+            "one column whose spawner drops bees alone", "B......../B......../B......../.B.......",
+            "1,0 to 0,0", "*********/........./........./.........", "*", """{"spawn_table": [{"type": "bee", "percent": 1}]}"""
+        },
+        {
+            "two red columns two high, in squares", "rr......./r.r......", "2,0 to 1,0", "*********/.........", "**", RedOnly
         },
         {
             // The red spawner's pieces go down through a portal from the left column into the next one.
-            "a red column fed through a portal",
-            "y#......./r#......./y#......./#r......./#r......./#.r......", "2,0 to 1,0",
-            "*.*******/........./a......../.A......./........./........."
+            "a red column fed through a portal", "y#......./r#......./y#......./#r......./#r......./#.r......",
+            "2,0 to 1,0", "*.*******/........./a......../.A......./........./.........", "*", RedOnly
         },
     };
 
     [Theory]
     [MemberData(nameof(Chains))]
     public void A_chain_that_cant_end_is_stopped_and_the_turn_comes_to_rest(string chain, string board, string swap,
-        string spawners)
+        string spawners, string oneKind, string data)
     {
-        Play(new DrawnLevel(board) { Edit = Openings(spawners) + RedSpawner(board) }).Swap(swap);
+        Play(new DrawnLevel(board) { Edit = Openings(spawners) + Openings(Top(board, oneKind), data) }).Swap(swap);
         game.RunUntil(() => Level.Map.isProcessing);
 
         Assert.True(game.RunUntil(() => Flow.IsAtRest, limit: 300) < 15, chain);
@@ -114,8 +121,11 @@ public sealed class EndlessChainTests : BoardTest
     }
 
     /// <summary>Makes the spawner at the top of the first column drop only red.</summary>
-    static Action<JsonObject> RedSpawner(string board) =>
-        Openings(string.Join('/', board.Split('/').Select((_, row) => row == 0 ? "*" : ".")), RedOnly);
+    static Action<JsonObject> RedSpawner(string board) => Openings(Top(board, "*"), RedOnly);
+
+    /// <summary>A drawing of the board's size with these signs on its top row.</summary>
+    static string Top(string board, string signs) =>
+        string.Join('/', board.Split('/').Select((_, row) => row == 0 ? signs : "."));
 
     /// <summary>Level files that name no colour the game knows, so that every refill is blue. Only a level that gives
     /// moves of its own can play the files that end their reading before the move limit.</summary>
