@@ -38,8 +38,11 @@ public sealed class TileManagerMatch3
     }
 
     /// <summary>Forgets the pieces that have left the board.</summary>
-    public void ForgetPiecesGone(List<Grid> board) =>
-        forcedPieces.IntersectWith(board.Select(grid => grid.GetTile()?.tileData).OfType<TileData>());
+    public void ForgetPiecesGone(List<Grid> board)
+    {
+        if (forcedPieces.Count > 0)
+            forcedPieces.IntersectWith(board.Select(grid => grid.GetTile()?.tileData).OfType<TileData>());
+    }
 
     /// <summary>Whether a draw from this spawn table and these colours can only ever give one kind of piece.</summary>
     static bool GivesOneKind(List<P_SpawnTable> table, List<P_Color> colors)
