@@ -21,8 +21,8 @@ public sealed partial class GamePlayController : Component
     /// case other cascades come between them.</summary>
     const float MostCascadeSeconds = 20;
 
-    /// <summary>Whether endless chains of cascades, and the celebration's firing after a pass that scored nothing, are
-    /// stopped. The soak turns it off to show that nothing else is cut.</summary>
+    /// <summary>Whether endless chains of cascades are stopped, and the celebration's firing after a pass that scored
+    /// nothing or once it has had its time. The soak turns it off to show that nothing else is cut.</summary>
     public static bool stopsEndlessCascades = true;
 
     public static GamePlayController gamePlayController = null!;
