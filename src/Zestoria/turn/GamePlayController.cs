@@ -21,6 +21,10 @@ public sealed partial class GamePlayController : Component
     /// case other cascades come between them.</summary>
     const float MostCascadeSeconds = 20;
 
+    /// <summary>And whatever the board, nor once the phase has run this much game time. On the shipped levels none has
+    /// taken more than 21 s, while a board that refills in one colour nearly alone cascades for hours.</summary>
+    const float MostPhaseSeconds = 120;
+
     /// <summary>Whether endless chains of cascades are stopped, and the celebration's firing after a pass that scored
     /// nothing or once it has had its time. The soak turns it off to show that nothing else is cut.</summary>
     public static bool stopsEndlessCascades = true;
@@ -62,14 +66,14 @@ public sealed partial class GamePlayController : Component
     /// its first such cascade.</summary>
     int forcedCascades;
 
-    float forcedSeconds;
+    float forcedSeconds, phaseSeconds;
     bool hasForcedCascade;
 
-    /// <summary>Since the celebration's firing began, a phase has been stopped that would have cascaded for ever.</summary>
+    /// <summary>Since the celebration's firing began, a phase has been stopped.</summary>
     bool hasEndlessCascades;
 
-    /// <summary>The last processing phase was stopped, as it would have cascaded for ever or the celebration had had its
-    /// time; its last matches are left.</summary>
+    /// <summary>The last processing phase was stopped, as it would have cascaded for ever, had run out of time or the
+    /// celebration had had its time; its last matches are left.</summary>
     public bool HasStoppedChain { get; private set; }
 
     /// <summary>The phases of this level that were stopped so.</summary>
@@ -150,6 +154,8 @@ public sealed partial class GamePlayController : Component
 
     protected override void OnUpdate()
     {
+        // Also while a long effect holds the board, so that nothing on it keeps a phase going for longer.
+        phaseSeconds += mapController.isProcessing ? Time.Delta : 0;
         bool isPlaying = GameManager.gameState == GameState.PLAYING && gameInterceptorCount <= 0;
         if (isPlaying && isReceivingInput)
             mapController.touchInputHandler.UpdateUserInput();
@@ -225,10 +231,8 @@ public sealed partial class GamePlayController : Component
             return;
         cascadeFlag = false;
         bool isForced = HasForcedMatch();
-        bool isEndless = stopsEndlessCascades && isForced
-            && (forcedCascades >= MostForcedCascades || forcedSeconds >= MostCascadeSeconds);
-        bool isStopped = isEndless || IsFiringOver;
-        if (!isStopped && mapController.Cascade())
+        string? stop = StopOf(isForced);
+        if (stop == null && mapController.Cascade())
         {
             forcedCascades = isForced ? forcedCascades + 1 : 0;
             hasForcedCascade |= isForced;
@@ -239,15 +243,27 @@ public sealed partial class GamePlayController : Component
         mapController.FinishProcessingPhase(true);
         if (mapController.isProcessing)
             return;
-        if (isStopped)
+        if (stop != null)
         {
-            ZKDebug.LogDebug(isEndless ? "The board would cascade for ever, and its last matches are left."
-                : "The celebration has had its time, and the board's last matches are left.");
+            ZKDebug.LogDebug($"{stop}, and its last matches are left.");
             StoppedChains++;
         }
-        (HasStoppedChain, hasEndlessCascades) = (isStopped, hasEndlessCascades || isEndless);
-        (forcedCascades, forcedSeconds, hasForcedCascade) = (0, 0, false);
+        (HasStoppedChain, hasEndlessCascades) = (stop != null, hasEndlessCascades || stop != null);
+        (forcedCascades, forcedSeconds, phaseSeconds, hasForcedCascade) = (0, 0, 0, false);
         mapController.tileManager.ForgetPiecesGone(mapController.gridList);
+    }
+
+    /// <summary>Why the running phase must look for no more matches, if it must.</summary>
+    string? StopOf(bool isForced)
+    {
+        if (!stopsEndlessCascades)
+            return null;
+        if (isForced && (forcedCascades >= MostForcedCascades || forcedSeconds >= MostCascadeSeconds))
+            return "The board would cascade for ever";
+        bool isOverdue = phaseSeconds >= MostPhaseSeconds || IsFiringOver;
+        if (!isOverdue || !mapController.gameInputProcessor.HasMatchAmong(mapController.gridList))
+            return null;
+        return IsFiringOver ? "The celebration has had its time" : $"The board has cascaded for {MostPhaseSeconds} s";
     }
 
     /// <summary>Whether the board holds a line of three, or a square, of matching pieces that refills could only have

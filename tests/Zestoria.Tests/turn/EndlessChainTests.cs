@@ -120,6 +120,31 @@ public sealed class EndlessChainTests : BoardTest
         Assert.Equal(shown, (Saved.Stars(50).Value, Saved.BestScore(50).Value));
     }
 
+    /// <summary>Refills that are nearly all red could end the chain, but only after hours.</summary>
+    [Fact]
+    public void A_chain_that_would_end_only_after_hours_is_stopped_after_two_minutes()
+    {
+        Build(new DrawnLevel(string.Join('/', Enumerable.Repeat("?????????", 8)))
+        {
+            Edit = Set("colors", """{"red": 99, "yellow": 1}"""),
+        }).RunUntil(() => Level.Map.isProcessing);
+
+        Assert.InRange(game.RunUntil(() => Flow.IsAtRest, limit: 600), 120, 130);
+        Assert.Equal((1, 1), (Flow.StoppedChains, Logged("The board has cascaded for 120 s")));
+    }
+
+    /// <summary>Made-up boards of damaged files, on which a chain can't end: three of them hung the turn, and on the fourth
+    /// the stop was taken for a fault.</summary>
+    [Theory]
+    [InlineData(155)]
+    [InlineData(166)]
+    [InlineData(198)]
+    public void A_damaged_board_that_cascades_for_ever_is_played_to_its_end(int seed)
+    {
+        var play = new Playthrough(50, PlayerKind.Restless, seed) { File = RandomLevel.Make(BoardKind.Damaged, seed) }.Run();
+        Assert.Equal(("", true), (play.Trouble, play.StoppedChains > 0));
+    }
+
     /// <summary>Makes the spawner at the top of the first column drop only red.</summary>
     static Action<JsonObject> RedSpawner(string board) => Openings(Top(board, "*"), RedOnly);
 
