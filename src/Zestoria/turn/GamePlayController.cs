@@ -21,8 +21,8 @@ public sealed partial class GamePlayController : Component
     /// case other cascades come between them.</summary>
     const float MostCascadeSeconds = 20;
 
-    /// <summary>And whatever the board, nor once the phase has run this much game time. On the shipped levels none has
-    /// taken more than 21 s, while a board that refills in one colour nearly alone cascades for hours.</summary>
+    /// <summary>And whatever the board, nor once the phase has run this much game time. In 200 plays of each shipped
+    /// level none took more than 27 s, while a board that refills in one colour nearly alone cascades for hours.</summary>
     const float MostPhaseSeconds = 120;
 
     /// <summary>Whether endless chains of cascades are stopped, and the celebration's firing after a pass that scored
