@@ -133,9 +133,10 @@ public sealed class EndlessChainTests : BoardTest
         Assert.Equal((1, 1), (Flow.StoppedChains, Logged("The board has cascaded for 120 s")));
     }
 
-    /// <summary>Made-up boards of damaged files, on which a chain can't end: three of them hung the turn, and on the fourth
-    /// the stop was taken for a fault.</summary>
+    /// <summary>Made-up boards of damaged files, on which chains can't end, or only after hours: three of them hung the turn,
+    /// and on the fourth the stop was taken for a fault.</summary>
     [Theory]
+    [InlineData(130)]
     [InlineData(155)]
     [InlineData(166)]
     [InlineData(198)]
