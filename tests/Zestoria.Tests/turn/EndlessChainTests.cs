@@ -170,8 +170,8 @@ public sealed class EndlessChainTests : BoardTest
     {
         var shipped = JsonNode.Parse(Resources.Text(MapBuilding.FileOf(1))!)!;
         edit(shipped["data"]!["level"]![0]!.AsObject());
-        var plays = Enumerable.Range(1, 5)
-            .Select(seed => new Playthrough(Economy.LastGiftedLevel, PlayerKind.Restless, seed) { File = shipped.ToJsonString() }.Run()).ToList();
+        var plays = Enumerable.Range(1, 5).Select(seed =>
+            new Playthrough(Economy.LastGiftedLevel, PlayerKind.Restless, seed) { File = shipped.ToJsonString() }.Run()).ToList();
 
         Assert.All(plays, play => Assert.Equal((file, ""), (file, play.Trouble)));
         Assert.Contains(plays, play => play.StoppedChains > 0);
