@@ -7,6 +7,16 @@ public sealed partial class GamePlayController
 {
     const int Bursts = 15;
 
+    /// <summary>The longest that the firing of the specials left at a win goes on. Then nothing more is fired and the
+    /// board looks for no more matches, so that whatever the board, the win popup comes. On the shipped levels the
+    /// firing has taken 135 s at most, where each pass leaves new specials again and again.</summary>
+    const float MostFiringSeconds = 300;
+
+    /// <summary>The game time at which the firing ends at the latest.</summary>
+    double firingEnds = double.PositiveInfinity;
+
+    bool IsFiringOver => stopsEndlessCascades && Time.Now >= firingEnds;
+
     static readonly Grid.Direction[] MagicPartners = [BOTTOM_LEFT, BOTTOM, RIGHT, TOP];
 
     public SceneObject scoreRibbon = null!, textWin = null!;
@@ -68,11 +78,14 @@ public sealed partial class GamePlayController
     IEnumerable<Wait> AutoEatSpecial()
     {
         GameManager.gameState = GameState.AUTOEAT;
-        // Each pass can leave new specials, so passes follow one another while there are any, unless one that began on a
-        // board at rest scored nothing: it found only specials that firing can't remove. A board that cascades for ever
-        // makes new specials for ever too.
+        // Each pass can leave new specials, so passes follow one another while there are any. They stop after a pass that
+        // began on a board at rest and scored nothing, as it found only specials that firing can't remove; after a chain
+        // that was stopped for cascading for ever, which makes new specials for ever too; and whatever the board, once
+        // they have run for MostFiringSeconds.
         hasEndlessCascades = false;
-        for (bool isFutile = false; (!isFutile || !stopsEndlessCascades) && !hasEndlessCascades && (!IsAtRest || HasSpecials());)
+        firingEnds = Math.Min(firingEnds, Time.Now + MostFiringSeconds);
+        for (bool isFutile = false; (!IsAtRest || HasSpecials())
+            && (!stopsEndlessCascades || (!isFutile && !hasEndlessCascades && !IsFiringOver));)
         {
             var (score, wasAtRest) = (Contance.SCORE, IsAtRest);
             foreach (var wait in FireSpecials())
@@ -95,6 +108,8 @@ public sealed partial class GamePlayController
     {
         foreach (var grid in mapController.gridList)
         {
+            if (IsFiringOver)
+                yield break;
             if (grid.GetTile() is not { isSpecialActivable: true, isOnClearingProcess: false } tile)
                 continue;
             if (tile.Type != TileType.rainbow)

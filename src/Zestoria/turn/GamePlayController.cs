@@ -1,4 +1,5 @@
 using static Zestoria.GameConstants;
+using static Zestoria.Grid.Direction;
 
 namespace Zestoria;
 
@@ -10,17 +11,22 @@ public sealed partial class GamePlayController : Component
 
     // A level starts with its file's limit of moves and what Economy.GiftedMovesOf adds to it.
 
-    /// <summary>A chain of cascades can only end where a refill may bring a piece that doesn't match. So a phase looks for no
-    /// more matches after this many cascades that repeat an earlier one with no such refill since it, that is, that match
-    /// on a layout that it has matched on before, or clear a third of the board and hardly a cell that it had not cleared.
-    /// Only a board whose spawners drop one colour alone does so.</summary>
-    const int MostRepeatedCascades = 3;
+    /// <summary>A chain of cascades can only end where a refill may bring a piece that doesn't match. A match made only
+    /// of pieces that their refills could not have drawn otherwise (<see cref="TileManagerMatch3.forcedPieces"/>) comes
+    /// back with every refill, whatever the rest of the board does. So a phase looks for no more matches once this many
+    /// cascades in a row have each had such a match, and another is on the board.</summary>
+    const int MostForcedCascades = 3;
 
-    /// <summary>Nor does a phase look for more once its cascades have run this much game time with no such refill.</summary>
+    /// <summary>Nor once this much game time has passed since its first such cascade while another is on the board, in
+    /// case other cascades come between them.</summary>
     const float MostCascadeSeconds = 20;
 
-    /// <summary>Whether endless chains of cascades, and the celebration's firing after a pass that scored nothing, are
-    /// stopped. The soak turns it off to show that nothing else is cut.</summary>
+    /// <summary>And whatever the board, nor once the phase has run this much game time. In 200 plays of each shipped
+    /// level none took more than 27 s, while a board that refills in one colour nearly alone cascades for hours.</summary>
+    const float MostPhaseSeconds = 120;
+
+    /// <summary>Whether endless chains of cascades are stopped, and the celebration's firing after a pass that scored
+    /// nothing or once it has had its time. The soak turns it off to show that nothing else is cut.</summary>
     public static bool stopsEndlessCascades = true;
 
     public static GamePlayController gamePlayController = null!;
@@ -56,16 +62,22 @@ public sealed partial class GamePlayController : Component
 
     bool isPassFirstTime;
 
-    /// <summary>The layouts on which the running phase's cascades have matched since a refill that might not have matched,
-    /// the cells that they have cleared, how many of them repeated an earlier one, and the game time since the first.</summary>
-    readonly HashSet<int> matchedLayouts = [];
+    /// <summary>The running phase's cascades in a row that had a match of forced pieces alone, and the game time since
+    /// its first such cascade.</summary>
+    int forcedCascades;
 
-    readonly HashSet<Grid> clearedInPhase = [];
-    int repeatedCascades, unforcedSpawnsSeen;
-    float cascadeSeconds;
+    float forcedSeconds, phaseSeconds;
+    bool hasForcedCascade;
 
-    /// <summary>A phase has been stopped that would have cascaded for ever.</summary>
+    /// <summary>Since the celebration's firing began, a phase has been stopped.</summary>
     bool hasEndlessCascades;
+
+    /// <summary>The last processing phase was stopped, as it would have cascaded for ever, had run out of time or the
+    /// celebration had had its time; its last matches are left.</summary>
+    public bool HasStoppedChain { get; private set; }
+
+    /// <summary>The phases of this level that were stopped so.</summary>
+    public int StoppedChains { get; private set; }
 
     bool HasColorGrids => mapController.mapBuilding.listColorGrid.Count > 0;
 
@@ -142,6 +154,8 @@ public sealed partial class GamePlayController : Component
 
     protected override void OnUpdate()
     {
+        // Also while a long effect holds the board, so that nothing on it keeps a phase going for longer.
+        phaseSeconds += mapController.isProcessing ? Time.Delta : 0;
         bool isPlaying = GameManager.gameState == GameState.PLAYING && gameInterceptorCount <= 0;
         if (isPlaying && isReceivingInput)
             mapController.touchInputHandler.UpdateUserInput();
@@ -149,7 +163,7 @@ public sealed partial class GamePlayController : Component
             return;
         if (mapController.isProcessing)
         {
-            cascadeSeconds += matchedLayouts.Count > 0 ? Time.Delta : 0;
+            forcedSeconds += hasForcedCascade ? Time.Delta : 0;
             UpdateGameFlow();
         }
         else if (helpDelay > 0 && isTurnHelp && isReceivingInput && (helpDelay -= Time.Delta) <= 0)
@@ -216,12 +230,12 @@ public sealed partial class GamePlayController : Component
         if (!cascadeFlag)
             return;
         cascadeFlag = false;
-        int layout = mapController.Layout();
-        bool isEndless = stopsEndlessCascades
-            && (repeatedCascades >= MostRepeatedCascades || cascadeSeconds >= MostCascadeSeconds);
-        if (!isEndless && mapController.Cascade())
+        bool isForced = HasForcedMatch();
+        string? stop = StopOf(isForced);
+        if (stop == null && mapController.Cascade())
         {
-            CountRepeat(layout);
+            forcedCascades = isForced ? forcedCascades + 1 : 0;
+            hasForcedCascade |= isForced;
             dropFlag = true;
             SetExecutionDelay(StepPause);
             return;
@@ -229,44 +243,51 @@ public sealed partial class GamePlayController : Component
         mapController.FinishProcessingPhase(true);
         if (mapController.isProcessing)
             return;
-        if (isEndless)
-            ZKDebug.LogDebug("The board would cascade for ever, and its last matches are left.");
-        hasEndlessCascades |= isEndless;
-        ForgetCascades();
-    }
-
-    /// <summary>Counts the cascade just begun if it repeats an earlier one, and starts counting afresh after a refill that
-    /// might not have matched.</summary>
-    void CountRepeat(int layout)
-    {
-        if (mapController.tileManager.unforcedSpawns != unforcedSpawnsSeen)
+        if (stop != null)
         {
-            ForgetCascades();
-            unforcedSpawnsSeen = mapController.tileManager.unforcedSpawns;
+            ZKDebug.LogDebug($"{stop}, and its last matches are left.");
+            StoppedChains++;
         }
-        bool isNewLayout = matchedLayouts.Add(layout);
-        repeatedCascades += ClearsBoardAgain() || !isNewLayout ? 1 : 0;
+        (HasStoppedChain, hasEndlessCascades) = (stop != null, hasEndlessCascades || stop != null);
+        (forcedCascades, forcedSeconds, phaseSeconds, hasForcedCascade) = (0, 0, 0, false);
+        mapController.tileManager.ForgetPiecesGone(mapController.gridList);
     }
 
-    void ForgetCascades()
+    /// <summary>Why the running phase must look for no more matches, if it must.</summary>
+    string? StopOf(bool isForced)
     {
-        matchedLayouts.Clear();
-        clearedInPhase.Clear();
-        (repeatedCascades, cascadeSeconds) = (0, 0);
+        if (!stopsEndlessCascades)
+            return null;
+        if (isForced && (forcedCascades >= MostForcedCascades || forcedSeconds >= MostCascadeSeconds))
+            return "The board would cascade for ever";
+        bool isOverdue = phaseSeconds >= MostPhaseSeconds || IsFiringOver;
+        if (!isOverdue || !mapController.gameInputProcessor.HasMatchAmong(mapController.gridList))
+            return null;
+        return IsFiringOver ? "The celebration has had its time" : $"The board has cascaded for {MostPhaseSeconds} s";
     }
 
-    /// <summary>Answers whether the cascade just begun clears a third of the board and hardly a cell that the phase's
-    /// cascades have not cleared already.</summary>
-    bool ClearsBoardAgain()
+    /// <summary>Whether the board holds a line of three, or a square, of matching pieces that refills could only have
+    /// brought as they are.</summary>
+    bool HasForcedMatch()
     {
-        int clearing = 0, fresh = 0;
+        var forced = mapController.tileManager.forcedPieces;
+        if (forced.Count < GameConstants.MATCH3_MIN)
+            return false;
         foreach (var grid in mapController.gridList)
-            if (grid.GetTile() is { } tile && (tile.isOnClearingProcess || tile.isTransforming))
-            {
-                clearing++;
-                fresh += clearedInPhase.Add(grid) ? 1 : 0;
-            }
-        return 3 * clearing >= mapController.gridList.Count && fresh < GameConstants.MATCH3_MIN;
+        {
+            if (grid.GetTile() is not { } tile || !IsForced(tile))
+                continue;
+            if (Matches(grid, RIGHT) && Matches(grid.GetGridInDir(RIGHT)!, RIGHT)
+                || Matches(grid, TOP) && Matches(grid.GetGridInDir(TOP)!, TOP)
+                || Matches(grid, RIGHT) && Matches(grid, TOP) && Matches(grid, TOP_RIGHT))
+                return true;
+
+            bool Matches(Grid from, Grid.Direction direction) =>
+                from.GetGridInDir(direction)?.GetTile() is { } other && IsForced(other) && Tile.CheckSameHit(tile, other);
+        }
+        return false;
+
+        bool IsForced(Tile tile) => tile.IsSettled && forced.Contains(tile.tileData);
     }
 
     void GridColorEffect()

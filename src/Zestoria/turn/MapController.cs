@@ -47,21 +47,6 @@ public sealed partial class MapController : Component
             ? gridList[(int)(column + row * width)] : null;
     }
 
-    /// <summary>What lies on every cell as one number, in which a special counts as a fruit of its colour.</summary>
-    public int Layout()
-    {
-        var layout = new HashCode();
-        foreach (var grid in gridList)
-        {
-            var (cell, tile) = (grid.gridData, grid.GetTile());
-            bool isFruit = tile is { Type: TileType.match_object } or { isSpecialActivable: true };
-            layout.Add((cell.gridType, cell.gridDynamicType, cell.gridDynamicData, cell.gridColorType));
-            layout.Add((tile?.Color, tile?.Modifier, isFruit ? null : tile?.Type, isFruit ? null : tile?.tileData.data));
-            layout.Add((tile?.isOnClearingProcess, tile?.isMoving, tile?.isTransforming));
-        }
-        return layout.ToHashCode();
-    }
-
     /// <summary>Frames the piece that waits for the second click, or takes the frame away.</summary>
     public void ShowSelection(Grid? grid)
     {

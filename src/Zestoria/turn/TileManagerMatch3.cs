@@ -7,32 +7,67 @@ public sealed class TileManagerMatch3
     List<P_SpawnTable> spawnTableList = [];
     List<P_ForcedSpawnQueue> forcedSpawnQueueList = [];
 
-    /// <summary>The pieces dropped so far that their spawner could have drawn otherwise, or that moved a queue on. Between
-    /// two boards alike with none of these in between, the refills could only bring what they brought.</summary>
-    public int unforcedSpawns;
+    /// <summary>The records of the pieces on the board that a refill dropped and could not have drawn otherwise, as a
+    /// spawner of one colour drops them. A chain of cascades that never ends is made of these alone: any other refill
+    /// could bring a piece that doesn't match.</summary>
+    public readonly HashSet<TileData> forcedPieces = new(ReferenceEqualityComparer.Instance);
 
-    public void InitData() => (spawnerList, spawnTableList, forcedSpawnQueueList) =
-        ([.. Contance.LIST_OBJECT_18], [.. Contance.LIST_SPAWNTABLE], [.. Contance.LIST_FORCEDSPAWNQUEUE]);
+    public void InitData()
+    {
+        (spawnerList, spawnTableList, forcedSpawnQueueList) =
+            ([.. Contance.LIST_OBJECT_18], [.. Contance.LIST_SPAWNTABLE], [.. Contance.LIST_FORCEDSPAWNQUEUE]);
+        forcedPieces.Clear();
+    }
 
     public TileData GetTileData(Grid grid)
     {
         var own = CheckInLayer18(grid);
         var queue = own?.listForcedSpawn.Count > 0 ? own.listForcedSpawn : forcedSpawnQueueList;
+        // A queue runs out, so what it brings can't keep a chain going for ever.
         if (queue is [var next, ..])
         {
-            unforcedSpawns++;
             queue.RemoveAt(0);
             return GetTileDataByPQueue(next);
         }
         var colors = own?.listColor.Count > 0 ? own.listColor : Contance.LIST_COLOR;
         var table = own != null && own.listSpawnTable.Count + own.listColor.Count > 0 ? own.listSpawnTable : spawnTableList;
-        if (table.Count > 0 || !IsOneFruit(colors))
-            unforcedSpawns++;
-        return GetTileDataBySpawnTable(table.Count > 0 ? Dice.Pick(table) : null, colors);
+        var drawn = GetTileDataBySpawnTable(table.Count > 0 ? Dice.Pick(table) : null, colors);
+        if (GivesOneKind(table, colors))
+            forcedPieces.Add(drawn);
+        return drawn;
     }
 
-    /// <summary>Whether the colours can only ever give a fruit of one colour.</summary>
-    static bool IsOneFruit(List<P_Color> colors) => BitOperations.IsPow2(ColorsDrawnFrom(colors, redraws: true));
+    /// <summary>Forgets the pieces that have left the board.</summary>
+    public void ForgetPiecesGone(List<Grid> board)
+    {
+        if (forcedPieces.Count > 0)
+            forcedPieces.IntersectWith(board.Select(grid => grid.GetTile()?.tileData).OfType<TileData>());
+    }
+
+    /// <summary>Whether a draw from this spawn table and these colours can only ever give one kind of piece.</summary>
+    static bool GivesOneKind(List<P_SpawnTable> table, List<P_Color> colors)
+    {
+        (TileType, TileColor)? first = null;
+        bool isOne = true, fruitComes = table.Count == 0;
+        // An entry's kind comes when its percent beats a draw from 0 to 99, and a fruit when it doesn't.
+        foreach (var entry in table)
+        {
+            if (entry.value_SpawnTable * 100 > 0)
+                Add(GetTileType(entry.type_SpawnTable), TileColor.blue);
+            fruitComes |= !(entry.value_SpawnTable * 100 > 99);
+        }
+        if (fruitComes)
+            for (int fruits = ColorsDrawnFrom(colors, redraws: true), color = 0; color < GameConstants.MAX_COLOR; color++)
+                if ((fruits & 1 << color) != 0)
+                    Add(TileType.match_object, (TileColor)color);
+        return isOne;
+
+        void Add(TileType type, TileColor color)
+        {
+            isOne &= first == null || first == (type, color);
+            first ??= (type, color);
+        }
+    }
 
     /// <summary>The colours that a fruit drawn from these can take, one bit each: a name outside the six is drawn again
     /// from the level's colours, and blue stands in for one that never comes.</summary>

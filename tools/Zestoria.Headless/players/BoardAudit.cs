@@ -8,7 +8,8 @@ public static class BoardAudit
     {
         if (Level.Flow.gameInterceptorCount != 0)
             return $"The interceptor count is {Level.Flow.gameInterceptorCount}.";
-        if (Level.Map.gameInputProcessor.HasMatchAmong(Level.Map.gridList))
+        // A chain that would never end is stopped with its last matches on the board.
+        if (!Level.Flow.HasStoppedChain && Level.Map.gameInputProcessor.HasMatchAmong(Level.Map.gridList))
             return "A match is left on the board at rest.";
         HashSet<Tile> placed = [], pooled = [.. Level.Pool.tileList];
         if (pooled.Count != Level.Pool.tileList.Count)

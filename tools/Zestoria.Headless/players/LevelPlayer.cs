@@ -47,9 +47,9 @@ public sealed class LevelPlayer(GameDriver game, PlayerKind kind, Random random)
         while (IsInLevel && swaps < MostSwaps)
         {
             if (Contance.GAME_WIN && (stopsAtWin || (Level.Flow.IsOver && IsOpen<KitWinPopup>())))
-                return Audited(new(Ending.Won, Contance.SCORE, swaps));
+                return Audited(Ended(Ending.Won));
             if (Contance.GAME_LOSE && IsOpen<LosePopup>())
-                return Audited(new(Ending.Lost, Contance.SCORE, swaps));
+                return Audited(Ended(Ending.Lost));
             if (IsRestless)
                 game.FrameSeconds = random.Next(40) == 0 ? 0.1f : 1f / random.Next(20, 145);
             Act();
@@ -61,6 +61,8 @@ public sealed class LevelPlayer(GameDriver game, PlayerKind kind, Random random)
                 throw new TimeoutException($"No progress for {Patience} s, with {GameManager.MOVE} moves left.");
         }
         return new(Ending.Lost, Contance.SCORE, swaps);
+
+        Outcome Ended(Ending ending) => new(ending, Contance.SCORE, swaps, StoppedChains: Level.Flow.StoppedChains);
     }
 
     /// <summary>The restless player checks the board it leaves at rest, as it does before each of its turns.</summary>

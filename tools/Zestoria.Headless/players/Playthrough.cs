@@ -5,8 +5,10 @@ public enum PlayerKind { Skilled, Random, Restless }
 
 public enum Ending { Survived, Won, Lost, Stuck, Error }
 
-/// <summary>How a play ended, with the swaps it took and, if it went wrong, what happened.</summary>
-public sealed record Outcome(Ending Ending, int Score = 0, int Swaps = 0, string Trouble = "", int Frames = 0);
+/// <summary>How a play ended, with the swaps it took, the chains of cascades that the game stopped as endless and, if it
+/// went wrong, what happened.</summary>
+public sealed record Outcome(Ending Ending, int Score = 0, int Swaps = 0, string Trouble = "", int Frames = 0,
+    int StoppedChains = 0);
 
 /// <summary>One play of one level by a new player; the same values always give the same play.</summary>
 public sealed record Playthrough(int Number, PlayerKind Player, int Seed) : IPlay

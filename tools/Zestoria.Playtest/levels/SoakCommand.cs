@@ -48,8 +48,10 @@ static class SoakCommand
 
         int Count(Ending ending) => outcomes.Count(outcome => outcome.Ending == ending);
         int differing = compares ? Compare(sources, outcomes[..count], outcomes[count..], Replay) : 0;
+        // A stopped chain leaves its matches on the board, as it was built to, so it is counted apart from the errors.
         Console.WriteLine($"plays={outcomes.Length} won={Count(Ending.Won)} lost={Count(Ending.Lost)} "
-            + $"stuck={Count(Ending.Stuck)} errors={Count(Ending.Error)}");
+            + $"stuck={Count(Ending.Stuck)} errors={Count(Ending.Error)} "
+            + $"stopped={outcomes.Count(outcome => outcome.StoppedChains > 0)}");
         return Count(Ending.Stuck) + Count(Ending.Error) + differing == 0 ? 0 : 1;
     }
 
