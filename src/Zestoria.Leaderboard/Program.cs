@@ -1,6 +1,7 @@
 using System.Security.Cryptography;
-using System.Text.Json;
+using System.Net.Sockets;
 using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Connections;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.Data.Sqlite;
 using Microsoft.Extensions.DependencyInjection;
@@ -14,13 +15,14 @@ using Zestoria.Leaderboard;
 // The empty builder reads the command line alone, so that no variable of the environment can open it to the network.
 var builder = WebApplication.CreateEmptyBuilder(new() { Args = args });
 string urls = builder.Configuration["urls"] ?? "http://127.0.0.1:5080";
+HeldConnections? held = null;
 builder.WebHost.UseKestrelCore().UseKestrelHttpsConfiguration().UseUrls(urls).ConfigureKestrel(kestrel =>
 {
     kestrel.Configure(builder.Configuration.GetSection("Kestrel"));
     kestrel.Limits.MaxRequestBodySize = ScoreEndpoints.LargestBody;
-    ConnectionLimits.Apply(kestrel);
-});
-builder.Services.AddRoutingCore();
+    held = ConnectionLimits.Apply(kestrel);
+}).UseSockets(ConnectionLimits.Apply);
+builder.Services.AddRoutingCore().AddSingleton<IMemoryPoolFactory<byte>, UnpooledMemory>();
 // A connection turned away for the bound on connections is not worth a line each: a flood of them would fill the log.
 builder.Logging.AddSimpleConsole(console => console.SingleLine = true)
     .AddFilter("Microsoft.AspNetCore", LogLevel.Warning).AddFilter("Microsoft.Extensions.Hosting", LogLevel.Critical)
@@ -29,33 +31,42 @@ builder.Logging.AddSimpleConsole(console => console.SingleLine = true)
 string folder = builder.Configuration["data-dir"] ?? Path.Combine(
     Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify),
     "zestoria-leaderboard");
+WebApplication app;
+SqliteScoreStore? store = null;
+// Whatever stops the start is told in one line: a start that can't work is the user's to mend, not a flaw to trace.
 try
 {
     int lastLevel = GameLevels.Last(builder.Configuration["levels"]);
     builder.Services.AddRequestLimits(GameLevels.Positive("uploads-per-second",
         builder.Configuration["uploads-per-second"] ?? $"{RequestLimits.UploadsPerSecond}", RequestLimits.MostUploadsPerSecond));
-    var hosts = new KnownHosts(urls, builder.Configuration["host"]);
-    using var store = new SqliteScoreStore(folder);
-    var app = builder.Build();
+    // Kestrel's own endpoints, when the settings give any, are listened on in place of --urls.
+    var endpoints = builder.Configuration.GetSection("Kestrel:Endpoints").GetChildren().Select(endpoint => endpoint["Url"]);
+    var hosts = new KnownHosts(endpoints.Any() ? string.Join(';', endpoints) : urls, builder.Configuration["host"]);
+    GivenCertificate.Require(builder.Configuration, urls);
+    store = new SqliteScoreStore(folder);
+    app = builder.Build();
+    app.Use(HeldConnections.Moves);
     app.Use(new FaultGuard(app.Logger).Answer);
     app.Use(hosts.Answer);
     app.UseRateLimiter();
     app.MapScores(new ScoreService(store, lastLevel), store);
-    try
-    {
-        app.Start();
-    }
-    catch (InvalidOperationException) when (urls.Contains("https:", StringComparison.OrdinalIgnoreCase))
-    {
-        throw new InvalidDataException("An https address needs a certificate: give its file with "
-            + "--Kestrel:Certificates:Default:Path FILE, and its key with --Kestrel:Certificates:Default:KeyPath FILE.");
-    }
-    app.WaitForShutdown();
-    return 0;
+    app.Start();
 }
-catch (Exception trouble) when (trouble is IOException or UnauthorizedAccessException or SqliteException or FormatException
-    or InvalidDataException or JsonException or CryptographicException)
+catch (Exception trouble)
 {
-    Console.Error.WriteLine($"The score server can't run: {trouble.Message.ReplaceLineEndings(" ")}");
+    store?.Dispose();
+    string reason = trouble switch
+    {
+        SocketException or IOException when trouble.Message.Contains(urls, StringComparison.Ordinal) => trouble.Message,
+        SocketException => $"It can't listen on {urls}: {trouble.Message}.",
+        ArgumentException or CryptographicException when urls.Contains("https:", StringComparison.OrdinalIgnoreCase)
+            => $"The certificate or its key can't be used: {trouble.Message}",
+        _ => trouble.Message,
+    };
+    Console.Error.WriteLine($"The score server can't run: {reason.ReplaceLineEndings(" ")}");
     return 1;
 }
+using (store)
+using (held)
+    app.WaitForShutdown();
+return 0;
