@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Net;
+using System.Net.Security;
 using System.Net.Sockets;
 using System.Text;
 using Xunit.Abstractions;
@@ -162,6 +163,57 @@ public class ServerLoadTests(ITestOutputHelper output)
             Assert.True(await IsClosedAfterDraining(socket), $"The server still holds {stall}.");
         }
         Assert.True(answers >= 7);
+    }
+
+    [Fact]
+    public async Task A_connection_that_only_pings_over_https_is_closed_as_idle()
+    {
+        using var files = new ServerStartTests.CertificateFiles();
+        using var server = ServerProcess.Under([], "https://127.0.0.1:0", files.Options);
+        using var socket = await Connected(server, ServerProcess.NewAddress());
+        using var tls = new SslStream(new NetworkStream(socket), leaveInnerStreamOpen: false);
+        await tls.AuthenticateAsClientAsync(new SslClientAuthenticationOptions
+        {
+            TargetHost = "127.0.0.1",
+            ApplicationProtocols = [SslApplicationProtocol.Http2, SslApplicationProtocol.Http11],
+            RemoteCertificateValidationCallback = (_, shown, _, _) =>
+                shown?.GetCertHashString() == files.Certificate.GetCertHashString(),
+        });
+        Assert.NotEqual(SslApplicationProtocol.Http2, tls.NegotiatedApplicationProtocol);
+
+        // The preface and empty settings, then a ping a second, as a client that speaks HTTP/2 regardless.
+        byte[] settings = [0, 0, 0, 4, 0, 0, 0, 0, 0], ping = [0, 0, 8, 6, 0, 0, 0, 0, 0, 1, 2, 3, 4, 5, 6, 7, 8];
+        await tls.WriteAsync(Encoding.ASCII.GetBytes("PRI * HTTP/2.0\r\n\r\nSM\r\n\r\n").Concat(settings).ToArray());
+        var clock = Stopwatch.StartNew();
+        var reading = Task.Run(async () =>
+        {
+            var buffer = new byte[4096];
+            try
+            {
+                while (await tls.ReadAsync(buffer) > 0)
+                {
+                }
+            }
+            catch (IOException)
+            {
+            }
+        });
+        while (!reading.IsCompleted && clock.Elapsed < 3 * Idle)
+        {
+            try
+            {
+                await tls.WriteAsync(ping);
+            }
+            catch (IOException)
+            {
+                break;
+            }
+            await Task.WhenAny(reading, Task.Delay(1000));
+        }
+        await reading.WaitAsync(TimeSpan.FromSeconds(5));
+
+        output.WriteLine($"closed after {clock.Elapsed.TotalSeconds:0.0} s");
+        Assert.InRange(clock.Elapsed, TimeSpan.Zero, Idle + TimeSpan.FromSeconds(3));
     }
 
     static async Task<bool> IsAnswered(ServerProcess server)
