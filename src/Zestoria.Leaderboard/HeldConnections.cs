@@ -9,7 +9,7 @@ namespace Zestoria.Leaderboard;
 /// The connections that the server holds: whose they are, and whether they still move. A connection on which no request
 /// begins and no answer is finished for <see cref="ConnectionLimits.Idle"/> is closed, whether its client sends nothing, sends
 /// too slowly, or reads nothing of what it asked for. When all the room is taken, a newcomer takes the place of a
-/// connection of the client that holds the most.
+/// connection of the client that holds the most, or as many as the newcomer would.
 /// </summary>
 sealed class HeldConnections : IDisposable
 {
@@ -69,23 +69,25 @@ sealed class HeldConnections : IDisposable
     {
         var held = context.Features.Get<IConnectionItemsFeature>()?.Items.TryGetValue(typeof(Held), out var item) == true
             ? item as Held : null;
-        held?.Moved();
+        held?.Begins();
         try
         {
             await next(context);
         }
         finally
         {
-            held?.Moved();
+            held?.Ends();
         }
     }
 
     public void Dispose() => watch.Dispose();
 
     /// <summary>
-    /// Whether a newcomer may be held, and which connection, if any, must give way to it. A client's share is counted at
-    /// its widest key first, so that a subscriber's many networks count as one; the client that holds at least two more
-    /// than the newcomer would gives way, its connection that has gone the longest without moving first.
+    /// Whether a newcomer may be held, and which connection, if any, must give way to it: one of the client that holds the
+    /// most, provided that it holds at least as many as the newcomer's client would. A client's share is counted at its
+    /// widest key first, so that a subscriber's many networks count as one. Of a client's connections, one that waits
+    /// between requests gives way first, since closing it costs no answer, and of those the one that has been still the
+    /// longest.
     /// </summary>
     bool HasRoom(Held newcomer, out Held? givesWay)
     {
@@ -102,10 +104,12 @@ sealed class HeldConnections : IDisposable
             int[] shares = Shares(other);
             // Two clients are compared at the widest level at which they differ.
             int level = Enumerable.Range(0, own.Length).LastOrDefault(i => !newcomer.Keys[i].Equals(other.Keys[i]), -1);
-            if (level < 0 || shares[level] < own[level] + 2)
+            if (level < 0 || shares[level] <= own[level])
                 continue;
-            if (best == null || Compare(shares, best) > 0)
-                (best, givesWay) = (shares, group.MinBy(held => held.LastMoved));
+            var first = group.MinBy(held => held.TurnToGiveWay)!;
+            int order = best == null ? 1 : Compare(shares, best);
+            if (order > 0 || (order == 0 && first.TurnToGiveWay.CompareTo(givesWay!.TurnToGiveWay) < 0))
+                (best, givesWay) = (shares, first);
         }
         if (givesWay == null)
             return false;
@@ -184,15 +188,31 @@ sealed class HeldConnections : IDisposable
     sealed class Held(ConnectionContext connection, IPAddress[] keys)
     {
         long lastMoved = Environment.TickCount64;
+        int requests;
 
         public IPAddress[] Keys { get; } = keys;
+
+        /// <summary>Lowest for the connection that gives way first: one between requests, the stillest first.</summary>
+        public (bool Busy, long LastMoved) TurnToGiveWay => (Volatile.Read(ref requests) > 0, LastMoved);
 
         /// <summary>Whether the connection is on the books; guarded by the books' lock.</summary>
         public bool IsCounted { get; set; }
 
         public long LastMoved => Volatile.Read(ref lastMoved);
 
-        public void Moved() => Volatile.Write(ref lastMoved, Environment.TickCount64);
+        public void Begins()
+        {
+            Interlocked.Increment(ref requests);
+            Moved();
+        }
+
+        public void Ends()
+        {
+            Interlocked.Decrement(ref requests);
+            Moved();
+        }
+
+        void Moved() => Volatile.Write(ref lastMoved, Environment.TickCount64);
 
         public void Close(string reason) => connection.Abort(new ConnectionAbortedException(reason));
     }

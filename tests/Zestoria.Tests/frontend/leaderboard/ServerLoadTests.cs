@@ -96,14 +96,16 @@ public class ServerLoadTests(ITestOutputHelper output)
             socket.Dispose();
     }
 
-    [Fact]
-    public async Task A_newcomer_gets_in_while_addresses_that_fill_the_server_open_again_as_soon_as_they_are_closed()
+    [Theory]
+    [InlineData(33, 31)]
+    [InlineData(1000, 1)]
+    public async Task A_newcomer_gets_in_while_addresses_that_fill_the_server_open_again_as_soon_as_they_are_closed(
+        int addresses, int each)
     {
-        const int Addresses = 33, Each = 31;
         using var server = new ServerProcess();
         var flood = new List<(IPAddress From, List<Socket> Sockets)>();
-        foreach (var from in Enumerable.Range(0, Addresses).Select(_ => ServerProcess.NewAddress()))
-            flood.Add((from, await Open(server, from, Each)));
+        foreach (var from in Enumerable.Range(0, addresses).Select(_ => ServerProcess.NewAddress()))
+            flood.Add((from, await Open(server, from, each)));
 
         var tries = new List<bool>();
         var clock = Stopwatch.StartNew();
