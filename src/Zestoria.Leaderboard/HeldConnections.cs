@@ -9,7 +9,7 @@ namespace Zestoria.Leaderboard;
 /// The connections that the server holds: whose they are, and whether they still move. A connection on which no request
 /// begins and no answer is finished for <see cref="ConnectionLimits.Idle"/> is closed, whether its client sends nothing, sends
 /// too slowly, or reads nothing of what it asked for. When all the room is taken, a newcomer takes the place of a
-/// connection of the client that holds the most, or as many as the newcomer would.
+/// connection of the client that holds the most, if it holds more than the newcomer's client.
 /// </summary>
 sealed class HeldConnections : IDisposable
 {

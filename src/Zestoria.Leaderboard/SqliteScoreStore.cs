@@ -69,7 +69,7 @@ sealed class SqliteScoreStore : IScoreStore, IDisposable
     {
         try
         {
-            using (File.Create(Path.Combine(folder, $".write-check-{Environment.ProcessId}"), 1, FileOptions.DeleteOnClose))
+            using (File.Create(Path.Combine(folder, ".write-check"), 1, FileOptions.DeleteOnClose))
             {
             }
         }
