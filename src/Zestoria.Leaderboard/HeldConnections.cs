@@ -1,4 +1,5 @@
 using System.Net;
+using System.Runtime.InteropServices;
 using Microsoft.AspNetCore.Connections;
 using Microsoft.AspNetCore.Connections.Features;
 using Microsoft.AspNetCore.Http;
@@ -179,11 +180,31 @@ sealed class HeldConnections : IDisposable
         }
         foreach (var held in idle)
             held.Close("The connection made no progress.");
-        // The buffers of the connections that went are garbage, but with few requests left to make more, no collection
-        // would come to take them, and the process would keep their memory.
         if (flooded)
-            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+            HandBackMemory();
     }
+
+    /// <summary>
+    /// The buffers of connections that went are garbage, but with few requests left to make more, no collection would
+    /// come to take them; and what the C library freed for them (the encryption's, over https) it keeps for its own use.
+    /// </summary>
+    static void HandBackMemory()
+    {
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        if (!OperatingSystem.IsLinux())
+            return;
+        try
+        {
+            malloc_trim(0);
+        }
+        catch (Exception exception) when (exception is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // Another C library, which hands its free memory back itself.
+        }
+    }
+
+    [DllImport("libc", EntryPoint = "malloc_trim")]
+    static extern int malloc_trim(nuint keep);
 
     sealed class Held(ConnectionContext connection, IPAddress[] keys)
     {
