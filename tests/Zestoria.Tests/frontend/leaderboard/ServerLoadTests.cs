@@ -239,7 +239,8 @@ public class ServerLoadTests(ITestOutputHelper output)
         if (receiveBuffer > 0)
             socket.ReceiveBufferSize = receiveBuffer;
         socket.Bind(new IPEndPoint(from, 0));
-        await socket.ConnectAsync(new IPEndPoint(IPAddress.Loopback, new Uri(server.Url).Port));
+        using var patience = new CancellationTokenSource(GamesPatience * 2);
+        await socket.ConnectAsync(new IPEndPoint(IPAddress.Loopback, new Uri(server.Url).Port), patience.Token);
         return socket;
     }
 
@@ -255,7 +256,8 @@ public class ServerLoadTests(ITestOutputHelper output)
             $"GET /{Read} HTTP/1.1\r\nHost: 127.0.0.1:{new Uri(server.Url).Port}\r\n\r\n", Batch)));
         socket.Blocking = false;
         long sent = 0;
-        for (var blocked = Stopwatch.StartNew(); blocked.Elapsed < TimeSpan.FromMilliseconds(500);)
+        var clock = Stopwatch.StartNew();
+        for (var blocked = Stopwatch.StartNew(); blocked.Elapsed < TimeSpan.FromMilliseconds(500) && clock.Elapsed < 3 * Idle;)
         {
             try
             {

@@ -59,7 +59,7 @@ public sealed class ServerNetworkTests : IDisposable
         async Task<List<Socket>> Open(string from, int count)
         {
             var sockets = Enumerable.Range(0, count).Select(_ => Socket(from)).ToList();
-            await Task.WhenAll(sockets.Select(socket => socket.ConnectAsync(to)));
+            await Task.WhenAll(sockets.Select(socket => socket.ConnectAsync(to))).WaitAsync(TimeSpan.FromSeconds(10));
             return sockets;
         }
 
