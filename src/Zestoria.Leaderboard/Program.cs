@@ -31,6 +31,9 @@ builder.Logging.AddSimpleConsole(console => console.SingleLine = true)
 string folder = builder.Configuration["data-dir"] ?? Path.Combine(
     Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify),
     "zestoria-leaderboard");
+// Kestrel's own endpoints, when the settings give any, are listened on in place of --urls.
+var endpoints = builder.Configuration.GetSection("Kestrel:Endpoints").GetChildren().Select(endpoint => endpoint["Url"]).ToList();
+string listening = endpoints.Count > 0 ? string.Join(';', endpoints) : urls;
 WebApplication app;
 SqliteScoreStore? store = null;
 // Whatever stops the start is told in one line: a start that can't work is the user's to mend, not a flaw to trace.
@@ -39,9 +42,7 @@ try
     int lastLevel = GameLevels.Last(builder.Configuration["levels"]);
     builder.Services.AddRequestLimits(GameLevels.Positive("uploads-per-second",
         builder.Configuration["uploads-per-second"] ?? $"{RequestLimits.UploadsPerSecond}", RequestLimits.MostUploadsPerSecond));
-    // Kestrel's own endpoints, when the settings give any, are listened on in place of --urls.
-    var endpoints = builder.Configuration.GetSection("Kestrel:Endpoints").GetChildren().Select(endpoint => endpoint["Url"]);
-    var hosts = new KnownHosts(endpoints.Any() ? string.Join(';', endpoints) : urls, builder.Configuration["host"]);
+    var hosts = new KnownHosts(listening, builder.Configuration["host"]);
     GivenCertificate.Require(builder.Configuration, urls);
     store = new SqliteScoreStore(folder);
     app = builder.Build();
@@ -57,9 +58,9 @@ catch (Exception trouble)
     store?.Dispose();
     string reason = trouble switch
     {
-        SocketException or IOException when trouble.Message.Contains(urls, StringComparison.Ordinal) => trouble.Message,
-        SocketException => $"It can't listen on {urls}: {trouble.Message}.",
-        ArgumentException or CryptographicException when urls.Contains("https:", StringComparison.OrdinalIgnoreCase)
+        SocketException or IOException when trouble.Message.Contains(listening, StringComparison.Ordinal) => trouble.Message,
+        SocketException => $"It can't listen on {listening}: {trouble.Message}.",
+        ArgumentException or CryptographicException when listening.Contains("https:", StringComparison.OrdinalIgnoreCase)
             => $"The certificate or its key can't be used: {trouble.Message}",
         _ => trouble.Message,
     };
