@@ -1,13 +1,13 @@
-using System.Net;
 using System.Runtime.InteropServices;
-using Microsoft.AspNetCore.Connections;
 using Microsoft.AspNetCore.Server.Kestrel.Core;
+using Microsoft.AspNetCore.Server.Kestrel.Transport.Sockets;
 
 namespace Zestoria.Leaderboard;
 
 /// <summary>
-/// How many connections are held, and for how long. Each takes a file descriptor, so that without a bound a client that
-/// opens many and sends nothing would use up the process's descriptors and with them every other client's answer.
+/// How many connections are held, for how long, and with how much memory. Each takes a file descriptor and buffers, so
+/// that without a bound a client that opens many, or reads none of its answers, would use up the process's descriptors
+/// or memory and with them every other client's answer.
 /// </summary>
 static class ConnectionLimits
 {
@@ -17,43 +17,52 @@ static class ConnectionLimits
     /// <summary>From one address, or one IPv6 /64: a game holds one or two, a household a few games.</summary>
     public const int PerAddress = 32;
 
-    /// <summary>A connection that sends nothing, or stays idle between requests, is closed after this many seconds.</summary>
+    /// <summary>
+    /// What a connection may buffer each way: no request or answer here is larger, so a client that sends faster than
+    /// it is answered, or reads none of its answers, is held back at this rather than buffered without end.
+    /// </summary>
+    public const int Buffer = 16 * 1024;
+
+    /// <summary>A connection on which no request begins and no answer is finished for this many seconds is closed,
+    /// unless the server is started with another number, up to the most.</summary>
     public const int IdleSeconds = 10, MostIdleSeconds = 3600;
 
-    static readonly Lock gate = new();
-    static readonly Dictionary<IPAddress, int> open = [];
-
-    public static void Apply(KestrelServerOptions kestrel, TimeSpan idle)
+    /// <summary>Sets Kestrel's bounds, and holds the connections of every address that it listens on.</summary>
+    /// <returns>The connections held, whose progress each request reports (<see cref="HeldConnections.Moves"/>).</returns>
+    public static HeldConnections Apply(KestrelServerOptions kestrel, TimeSpan idle)
     {
-        kestrel.Limits.MaxConcurrentConnections = Math.Min(Overall, FileLimit() / 2);
-        kestrel.Limits.KeepAliveTimeout = idle;
-        kestrel.Limits.RequestHeadersTimeout = idle;
-        kestrel.ConfigureEndpointDefaults(listen => listen.Use(next => connection => HoldIfRoom(connection, next)));
+        var limits = kestrel.Limits;
+        // Counted by the connections held, which make room for a newcomer where Kestrel would turn it away.
+        limits.MaxConcurrentConnections = null;
+        limits.KeepAliveTimeout = idle;
+        limits.RequestHeadersTimeout = idle;
+        limits.MaxRequestHeadersTotalSize = Buffer;
+        (limits.MaxRequestBufferSize, limits.MaxResponseBufferSize) = (Buffer, Buffer);
+        var held = new HeldConnections(Math.Min(Overall, FileLimit() / 2), PerAddress, idle);
+        kestrel.ConfigureEndpointDefaults(listen =>
+        {
+            // The game speaks HTTP/1.1, whose buffers are the ones above; HTTP/2 keeps windows of 64 KB at least, and
+            // a connection that sends it nothing but pings would seem to move.
+            listen.Protocols = HttpProtocols.Http1;
+            listen.Use(next => connection => held.Hold(connection, next));
+        });
+        return held;
     }
 
-    /// <summary>Closes a connection at once when its address already holds its share.</summary>
-    static async Task HoldIfRoom(ConnectionContext connection, ConnectionDelegate next)
+    /// <summary>
+    /// Sets what the sockets buffer of what they take in and of what they are yet to send, in the process and in the
+    /// system, which would otherwise grow a connection's buffers to megabytes for a client that sends without reading.
+    /// </summary>
+    public static void Apply(SocketTransportOptions sockets)
     {
-        var client = ClientAddress.Key((connection.RemoteEndPoint as IPEndPoint)?.Address);
-        lock (gate)
+        (sockets.MaxReadBufferSize, sockets.MaxWriteBufferSize) = (Buffer, Buffer);
+        sockets.CreateBoundListenSocket = address =>
         {
-            int held = open.GetValueOrDefault(client);
-            if (held >= PerAddress)
-                return;
-            open[client] = held + 1;
-        }
-        try
-        {
-            await next(connection);
-        }
-        finally
-        {
-            lock (gate)
-            {
-                if (--open[client] == 0)
-                    open.Remove(client);
-            }
-        }
+            var listener = SocketTransportOptions.CreateDefaultBoundListenSocket(address);
+            // Set before it listens, so that every connection that it accepts takes them.
+            (listener.ReceiveBufferSize, listener.SendBufferSize) = (Buffer, Buffer);
+            return listener;
+        };
     }
 
     /// <summary>The number of files the process may hold open; the runtime has raised it to the hard limit.</summary>

@@ -20,7 +20,7 @@ sealed class KnownHosts
     {
         foreach (string url in urls.Split(';', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries))
         {
-            string host = BindingAddress.Parse(url).Host;
+            string host = Parse(url).Host;
             if (host is not ("*" or "+") && !(IPAddress.TryParse(host.Trim('[', ']'), out var any)
                 && (any.Equals(IPAddress.Any) || any.Equals(IPAddress.IPv6Any))))
                 names.Add(Normal(host));
@@ -32,6 +32,35 @@ sealed class KnownHosts
                 + $"scores.example.org, not \"{publicName}\".");
         names.Add(Normal(publicName));
     }
+
+    /// <summary>
+    /// An address of <c>--urls</c>, refused unless Kestrel would listen on just what it says: a host that is mistyped is
+    /// taken for every address of the machine.
+    /// </summary>
+    static BindingAddress Parse(string url)
+    {
+        BindingAddress? address = null;
+        try
+        {
+            address = BindingAddress.Parse(url);
+        }
+        catch (FormatException)
+        {
+        }
+        if (address is { Scheme: "http" or "https", PathBase: "", Port: >= 0 and <= ushort.MaxValue }
+            && (address.IsUnixPipe || address.Host is "*" or "+" || IPAddress.TryParse(Unbracketed(address.Host), out _)
+                || IsName(address.Host)))
+            return address;
+        throw new FormatException("--urls takes http:// and https:// addresses with a port from 0 to 65535 and no path, "
+            + $"separated by \";\", such as http://127.0.0.1:5080, not \"{url}\".");
+    }
+
+    /// <summary>A host name as an address writes it; one that ends in a number is a mistyped IP address.</summary>
+    static bool IsName(string host) => Uri.CheckHostName(host) == UriHostNameType.Dns && host.All(char.IsAscii)
+        && !host.TrimEnd('.').Split('.')[^1].All(char.IsAsciiDigit);
+
+    /// <summary>An IPv6 address without the brackets that an address writes it in; any other host as it is.</summary>
+    static string Unbracketed(string host) => host.StartsWith('[') && host.EndsWith(']') ? host[1..^1] : host;
 
     /// <summary>Answers a request that names another host with 400, and passes on the others.</summary>
     public async Task Answer(HttpContext context, RequestDelegate next)

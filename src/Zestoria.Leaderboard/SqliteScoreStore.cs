@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using Microsoft.Data.Sqlite;
 
 namespace Zestoria.Leaderboard;
@@ -10,9 +11,19 @@ sealed class SqliteScoreStore : IScoreStore, IDisposable
 {
     const string FileName = "scores.db";
 
-    /// <summary>The table's columns as the server made it: name, declared type, and place in the primary key.</summary>
-    static readonly (string Name, string Type, long Key)[] Shape =
-        [("level", "INTEGER", 1), ("place", "INTEGER", 2), ("id", "TEXT", 0), ("score", "INTEGER", 0), ("name", "TEXT", 0)];
+    /// <summary>The table as the server makes it.</summary>
+    const string Table = """
+        CREATE TABLE scores (
+            level INTEGER NOT NULL, place INTEGER NOT NULL, id TEXT NOT NULL, score INTEGER NOT NULL,
+            name TEXT NOT NULL, PRIMARY KEY (level, place))
+        """;
+
+    /// <summary>Its columns: name, declared type, whether it refuses NULL, and place in the primary key.</summary>
+    static readonly (string Name, string Type, bool NotNull, long Key)[] Columns =
+    [
+        ("level", "INTEGER", true, 1), ("place", "INTEGER", true, 2), ("id", "TEXT", true, 0), ("score", "INTEGER", true, 0),
+        ("name", "TEXT", true, 0),
+    ];
 
     readonly Lock gate = new();
     readonly string reading, writing;
@@ -22,7 +33,8 @@ sealed class SqliteScoreStore : IScoreStore, IDisposable
 
     public SqliteScoreStore(string folder)
     {
-        string path = Path.Combine(Directory.CreateDirectory(folder).FullName, FileName);
+        string path = Path.Combine(Made(folder), FileName);
+        CheckWritable(Path.GetDirectoryName(path)!, path);
         var settings = new SqliteConnectionStringBuilder { DataSource = path, Pooling = false };
         writing = settings.ConnectionString;
         settings.Mode = SqliteOpenMode.ReadOnly;
@@ -32,12 +44,60 @@ sealed class SqliteScoreStore : IScoreStore, IDisposable
         Check(path);
         Execute(kept, "PRAGMA journal_mode = WAL");
         if (!HasTable(path))
-            Execute(kept, """
-                CREATE TABLE scores (
-                    level INTEGER NOT NULL, place INTEGER NOT NULL, id TEXT NOT NULL, score INTEGER NOT NULL,
-                    name TEXT NOT NULL, PRIMARY KEY (level, place))
-                """);
+            Execute(kept, Table);
     }
+
+    /// <summary>The folder, made if it isn't there.</summary>
+    static string Made(string folder)
+    {
+        try
+        {
+            return Directory.CreateDirectory(folder).FullName;
+        }
+        catch (Exception trouble) when (trouble is IOException or UnauthorizedAccessException)
+        {
+            throw new InvalidDataException($"The folder {Path.GetFullPath(folder)} can't be made ({Reason(trouble)}); "
+                + "give another --data-dir.");
+        }
+    }
+
+    /// <summary>
+    /// A folder or file that can't be written is said as such: SQLite would fail to open it, or to keep its write-ahead
+    /// files beside it, and call it unable to open the database.
+    /// </summary>
+    static void CheckWritable(string folder, string path)
+    {
+        try
+        {
+            using (File.Create(Path.Combine(folder, ".write-check"), 1, FileOptions.DeleteOnClose))
+            {
+            }
+        }
+        catch (Exception trouble) when (trouble is IOException or UnauthorizedAccessException)
+        {
+            throw new InvalidDataException($"The folder {folder} can't be written ({Reason(trouble)}); "
+                + "give a --data-dir that can.");
+        }
+        foreach (string file in new[] { path, $"{path}-wal", $"{path}-shm" }.Where(File.Exists))
+        {
+            try
+            {
+                using (File.Open(file, FileMode.Open, FileAccess.ReadWrite, FileShare.ReadWrite))
+                {
+                }
+            }
+            catch (Exception trouble) when (trouble is IOException or UnauthorizedAccessException)
+            {
+                throw new InvalidDataException($"{file} can't be written ({Reason(trouble)}); let the server write it, "
+                    + "or give another --data-dir.");
+            }
+        }
+    }
+
+    /// <summary>What the system said, without the path that the message names again.</summary>
+    static string Reason(Exception trouble) => trouble is UnauthorizedAccessException
+        ? "permission denied"
+        : trouble.Message.Split(" : ")[0].TrimEnd('.');
 
     /// <summary>A damaged file is refused at once, rather than failing the requests that reach its damaged pages.</summary>
     void Check(string path)
@@ -57,25 +117,59 @@ sealed class SqliteScoreStore : IScoreStore, IDisposable
                 + "move it away, or put back a copy.");
     }
 
-    /// <summary>Whether the file has the table already; one of another shape would fail every request, and is refused.</summary>
+    /// <summary>
+    /// Whether the file has the table already. One that differs from the server's own would fail requests: another
+    /// shape fails every one, and a column that takes NULL or another constraint fails those that meet its rows.
+    /// </summary>
     bool HasTable(string path)
     {
-        using var kind = Command(kept, "SELECT type FROM sqlite_schema WHERE name = 'scores'");
-        if (kind.ExecuteScalar() is not string type)
-            return false;
-        var columns = new List<(string, string, long)>();
-        using (var info = Command(kept, "SELECT name, type, pk FROM pragma_table_info('scores')"))
-        using (var reader = info.ExecuteReader())
-            while (reader.Read())
-                columns.Add((reader.GetString(0), reader.GetString(1).ToUpperInvariant(), reader.GetInt64(2)));
-        if (type == "table" && columns.SequenceEqual(Shape))
+        using var kind = Command(kept, "SELECT type, sql FROM sqlite_schema WHERE name = 'scores'");
+        string? type, sql;
+        using (var reader = kind.ExecuteReader())
+        {
+            if (!reader.Read())
+                return false;
+            (type, sql) = (reader.GetString(0), reader.IsDBNull(1) ? null : reader.GetString(1));
+        }
+        if (Difference(type, sql) is not { } difference)
             return true;
-        string shape = type == "table"
-            ? $"with the columns {string.Join(", ", columns.Select(column => column.Item1))}"
-            : $"a {type}";
-        throw new InvalidDataException($"{path} holds a scores table of another shape ({shape}); "
+        throw new InvalidDataException($"{path} holds a scores table of another shape ({difference}); "
             + "move it away, or give another --data-dir.");
     }
+
+    /// <summary>How the object named scores differs from the server's table, if it does.</summary>
+    string? Difference(string type, string? sql)
+    {
+        if (type != "table")
+            return $"a {type}";
+        var columns = new List<(string Name, string Type, bool NotNull, long Key)>();
+        using (var info = Command(kept, "SELECT name, type, \"notnull\", pk FROM pragma_table_xinfo('scores')"))
+        using (var reader = info.ExecuteReader())
+        {
+            while (reader.Read())
+                columns.Add((reader.GetString(0), reader.GetString(1).ToUpperInvariant(), reader.GetBoolean(2), reader.GetInt64(3)));
+        }
+        if (!columns.Select(column => column.Name).SequenceEqual(Columns.Select(column => column.Name)))
+            return $"with the columns {string.Join(", ", columns.Select(column => column.Name))}";
+        foreach (var (column, own) in columns.Zip(Columns))
+        {
+            if (column.Type != own.Type)
+                return $"where {column.Name} is {(column.Type == "" ? "of no type" : column.Type)}";
+            if (!column.NotNull)
+                return $"where {column.Name} may be NULL";
+            if (column.Key != own.Key)
+                return "with another primary key";
+        }
+        using var attached = Command(kept, "SELECT type FROM sqlite_schema WHERE tbl_name = 'scores' AND name != 'scores' "
+            + "AND sql IS NOT NULL");
+        if (attached.ExecuteScalar() is string other)
+            return other == "index" ? "with an index of its own" : "with a trigger";
+        return sql != null && Normal(sql) == Normal(Table) ? null : "with other constraints";
+    }
+
+    /// <summary>A statement in lower case with its spaces made single, and none beside a bracket or a comma.</summary>
+    static string Normal(string sql) =>
+        Regex.Replace(Regex.Replace(sql.ToLowerInvariant(), @"\s+", " "), @" ?([(),]) ?", "$1").Trim();
 
     public IReadOnlyList<ScoreRow> Read(int level)
     {

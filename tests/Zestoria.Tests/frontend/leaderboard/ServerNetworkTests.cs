@@ -22,6 +22,7 @@ public sealed class ServerNetworkTests : IDisposable
         Ip("-n", space, "link", "set", "lo", "up");
         var batch = new List<string> { "addr add 2001:db8:1::1/64 dev lo nodad", "addr add 2001:db8:2::1/64 dev lo nodad" };
         batch.AddRange(Enumerable.Range(1, 20).Select(i => $"addr add 2001:db8:1::1:{i:x}/64 dev lo nodad"));
+        batch.AddRange(Subscriber.Append("2001:db8:3:1ff::1").Append("2001:db8:4::1").Select(address => $"addr add {address}/64 dev lo nodad"));
         string file = Path.GetTempFileName();
         File.WriteAllLines(file, batch);
         Ip("-n", space, "-batch", file);
@@ -47,6 +48,43 @@ public sealed class ServerNetworkTests : IDisposable
         foreach (var neighbour in neighbours)
             neighbour.Dispose();
     }
+
+    [NetworkNamespaceFact]
+    public async Task A_subscribers_networks_count_as_one_when_a_newcomer_needs_room()
+    {
+        // Room for 256 connections: half of the file limit.
+        const int FileLimit = 512, Other = 20, EachNetwork = 16;
+        using var server = ServerProcess.Under(["ip", "netns", "exec", space, "sh", "-c", $"ulimit -n {FileLimit} && exec \"$@\"", "sh"],
+            "http://[2001:db8:1::1]:0");
+        var to = new IPEndPoint(IPAddress.Parse("2001:db8:1::1"), new Uri(server.Url).Port);
+        async Task<List<Socket>> Open(string from, int count)
+        {
+            var sockets = Enumerable.Range(0, count).Select(_ => Socket(from)).ToList();
+            await Task.WhenAll(sockets.Select(socket => socket.ConnectAsync(to))).WaitAsync(TimeSpan.FromSeconds(10));
+            return sockets;
+        }
+
+        // One client of a /64 of its own holds more than any one network of the subscriber's, who holds more in all.
+        var other = await Open("2001:db8:2::1", Other);
+        var subscriber = (await Task.WhenAll(Subscriber.Select(from => Open(from, EachNetwork)))).SelectMany(sockets => sockets).ToList();
+        await Task.Delay(500);
+        using var neighbour = server.NewClient(() => Socket("2001:db8:3:1ff::1"));
+        using var stranger = server.NewClient(() => Socket("2001:db8:4::1"));
+        neighbour.Timeout = stranger.Timeout = TimeSpan.FromSeconds(5);
+
+        Assert.Equal("", await stranger.GetStringAsync("LeaderboardMellowfizz/Leaderboard.php?number=1"));
+        Assert.Equal("", await neighbour.GetStringAsync("LeaderboardMellowfizz/Leaderboard.php?number=1"));
+        await Task.Delay(500);
+        Assert.DoesNotContain(other, IsClosed);
+        Assert.Contains(subscriber, IsClosed);
+        foreach (var socket in other.Concat(subscriber))
+            socket.Dispose();
+    }
+
+    /// <summary>Addresses in sixteen /64 networks of one /56.</summary>
+    static IEnumerable<string> Subscriber => Enumerable.Range(0, 16).Select(i => $"2001:db8:3:1{i:x2}::1");
+
+    static bool IsClosed(Socket socket) => socket.Poll(0, SelectMode.SelectRead) && socket.Available == 0;
 
     static FormUrlEncodedContent Form(int score) => new(ScoreProtocol.Form(1, [new($"{score}", score, "P")]));
 

@@ -68,6 +68,10 @@ public sealed class ServerProcess : IDisposable
     /// <summary>A server that is not yet started, for a start that must be refused.</summary>
     public static ServerProcess Stopped(params string[] options) => new(options, started: false);
 
+    /// <summary>A server that is not yet started, to be started under another command.</summary>
+    public static ServerProcess StoppedUnder(string[] wrapper, params string[] options) =>
+        new(options, wrapper, started: false);
+
     /// <summary>
     /// A client that speaks from a loopback address of its own (127.0.0.2, 127.0.0.3 and so on), and so has a request
     /// budget of its own.
