@@ -7,220 +7,26 @@ using Xunit.Abstractions;
 
 namespace Zestoria.Tests;
 
-/// <summary>The real server under floods of connections and requests, and its budgets per client.</summary>
+/// <summary>The real server under floods of requests, and its budgets per client; and what the tests of its connections
+/// share.</summary>
 [Collection(nameof(ServerLoadTests))]
 public class ServerLoadTests(ITestOutputHelper output)
 {
-    const string Update = "LeaderboardMellowfizz/Updatedata.php", Read = "LeaderboardMellowfizz/Leaderboard.php?number=1";
+    internal const string Update = "LeaderboardMellowfizz/Updatedata.php";
+    internal const string Read = "LeaderboardMellowfizz/Leaderboard.php?number=1";
 
-    /// <summary>How long the server lets a connection go without moving.</summary>
-    static readonly TimeSpan Idle = TimeSpan.FromSeconds(10);
+    /// <summary>How long the servers of these tests let a connection go without moving: less than the 10 s that a server
+    /// started plainly does, so that a test of a bound waits it out in less.</summary>
+    internal static readonly TimeSpan Idle = TimeSpan.FromSeconds(5);
 
     /// <summary>What the game waits for an answer.</summary>
-    static readonly TimeSpan GamesPatience = TimeSpan.FromSeconds(5);
+    internal static readonly TimeSpan GamesPatience = TimeSpan.FromSeconds(5);
 
-    [Fact]
-    public async Task Connections_that_send_nothing_are_bounded_per_address_and_overall_and_closed_while_others_are_answered()
-    {
-        const int FileLimit = 2048, Flood = 2100, PerAddress = 32, Addresses = 40, Idle = 5;
-        using var server = ServerProcess.Under(["sh", "-c", $"ulimit -n {FileLimit} && exec \"$@\"", "sh"],
-            options: ["--idle-seconds", $"{Idle}"]);
-        using var reader = server.NewClient();
-        await reader.GetStringAsync(Read);
-        int before = server.OpenFiles;
+    /// <summary>A server that closes a connection that doesn't move after <see cref="Idle"/>.</summary>
+    internal static ServerProcess Started(params string[] options) =>
+        ServerProcess.With([.. options, "--idle-seconds", $"{Idle.TotalSeconds}"]);
 
-        var flood = await Open(server, ServerProcess.NewAddress(), Flood);
-        await Answered(reader);
-        await Settled(flood, Flood - PerAddress);
-        int held = server.OpenFiles - before;
-        Assert.InRange(held, 1, PerAddress);
-        var many = (await Task.WhenAll(Enumerable.Range(0, Addresses)
-            .Select(_ => Open(server, ServerProcess.NewAddress(), PerAddress + 8)))).SelectMany(sockets => sockets).ToList();
-        await Answered(reader);
-        await Settled(many, many.Count - FileLimit / 2);
-        int heldOverall = server.OpenFiles - before;
-        Assert.InRange(heldOverall, Addresses, FileLimit / 2);
-        Assert.True(server.IsRunning);
-
-        var clock = Stopwatch.StartNew();
-        while (server.OpenFiles - before > 2 && clock.Elapsed < TimeSpan.FromSeconds(3 * Idle))
-            await Task.Delay(500);
-        output.WriteLine($"held {held} connections of {Flood} from one address, {heldOverall} of {many.Count + Flood} "
-            + $"from {Addresses + 1}; all closed after {clock.Elapsed.TotalSeconds:0} s; "
-            + $"peak memory {server.PeakMegabytes:0} MB");
-        // The kernel may have let some connect that the server never took up; it holds none of them any more.
-        Assert.InRange(server.OpenFiles - before, int.MinValue, 2);
-        using var newcomer = server.NewClient();
-        await Answered(newcomer);
-        foreach (var socket in flood.Concat(many))
-            socket.Dispose();
-    }
-
-    [Fact]
-    public async Task Clients_that_read_none_of_their_answers_are_closed_and_give_back_their_memory_while_a_newcomer_is_answered()
-    {
-        const int Addresses = 33, Each = 31, MostMegabytes = 250, LeftMegabytes = 64;
-        using var server = new ServerProcess();
-        using (var warm = server.NewClient())
-        {
-            // Past the address's budget too, so that the code of every answer that the flood gets is in.
-            for (int i = 0; i < 120; i++)
-                await warm.GetAsync(Read);
-        }
-        await Task.Delay(1000);
-        int sockets = Sockets(server);
-        double before = Megabytes(server);
-
-        var clock = Stopwatch.StartNew();
-        var stuffing = Enumerable.Range(0, Addresses).Select(_ => ServerProcess.NewAddress())
-            .SelectMany(from => Enumerable.Range(0, Each).Select(_ => Stuff(server, from))).ToList();
-        var tries = new List<bool>();
-        while (!stuffing.All(task => task.IsCompleted) || (Sockets(server) > sockets + 2 && clock.Elapsed < 4 * Idle))
-        {
-            tries.Add(await IsAnswered(server));
-            await Task.Delay(500);
-        }
-        var stuffed = await Task.WhenAll(stuffing);
-        var closedAfter = clock.Elapsed;
-        double peak = server.PeakMegabytes;
-        double after = Megabytes(server);
-        for (var settling = Stopwatch.StartNew(); after > before + LeftMegabytes && settling.Elapsed < 3 * Idle; after = Megabytes(server))
-            await Task.Delay(1000);
-
-        output.WriteLine($"{stuffed.Length} connections sent {stuffed.Sum(sent => sent.Bytes) / 1e6:0} MB of reads; "
-            + $"all closed after {closedAfter.TotalSeconds:0} s; memory {before:0} MB before, peak {peak:0} MB, "
-            + $"{after:0} MB after; a newcomer was answered at {tries.Count(answered => answered)} of {tries.Count} tries");
-        Assert.InRange(Sockets(server), 0, sockets + 2);
-        Assert.All(tries, Assert.True);
-        Assert.InRange(peak, 0, MostMegabytes);
-        Assert.InRange(after, 0, before + LeftMegabytes);
-        foreach (var (socket, _) in stuffed)
-            socket.Dispose();
-    }
-
-    [Theory]
-    [InlineData(33, 31)]
-    [InlineData(1000, 1)]
-    public async Task A_newcomer_gets_in_while_addresses_that_fill_the_server_open_again_as_soon_as_they_are_closed(
-        int addresses, int each)
-    {
-        using var server = new ServerProcess();
-        var flood = new List<(IPAddress From, List<Socket> Sockets)>();
-        foreach (var from in Enumerable.Range(0, addresses).Select(_ => ServerProcess.NewAddress()))
-            flood.Add((from, await Open(server, from, each)));
-
-        var tries = new List<bool>();
-        var clock = Stopwatch.StartNew();
-        while (clock.Elapsed < Idle * 1.5)
-        {
-            // Every connection that the server has closed is opened again at once.
-            await Task.WhenAll(flood.Select(async flooder =>
-            {
-                var closed = flooder.Sockets.Where(IsClosed).ToList();
-                foreach (var socket in closed)
-                {
-                    flooder.Sockets.Remove(socket);
-                    socket.Dispose();
-                }
-                flooder.Sockets.AddRange(await Open(server, flooder.From, closed.Count));
-            }));
-            tries.Add(await IsAnswered(server));
-            await Task.Delay(250);
-        }
-
-        output.WriteLine($"a newcomer was answered at {tries.Count(answered => answered)} of {tries.Count} tries");
-        Assert.All(tries, Assert.True);
-        foreach (var socket in flood.SelectMany(flooder => flooder.Sockets))
-            socket.Dispose();
-    }
-
-    [Fact]
-    public async Task A_connection_that_stops_either_way_is_closed_while_a_neighbour_that_moves_is_kept()
-    {
-        using var server = new ServerProcess();
-        int port = new Uri(server.Url).Port;
-        string Get(string from) => $"GET /{Read} HTTP/1.1\r\nHost: 127.0.0.1:{port}\r\nX-From: {from}\r\n\r\n";
-        var form = new FormUrlEncodedContent(ScoreProtocol.Form(1, [new("7", 900, "Ann")]));
-        string body = await form.ReadAsStringAsync();
-        string post = $"POST /{Update} HTTP/1.1\r\nHost: 127.0.0.1:{port}\r\n"
-            + $"Content-Type: application/x-www-form-urlencoded\r\nContent-Length: {body.Length}\r\n\r\n{body[..(body.Length / 2)]}";
-        var stalls = new Dictionary<string, Task<Socket>>
-        {
-            ["a request's headers, a byte a second"] = Trickle(server, Get("trickle")),
-            ["an upload whose body stops halfway"] = Sent(server, post),
-            ["reads that are never read, pipelined"] = Stuff(server, ServerProcess.NewAddress()).ContinueWith(task => task.Result.Socket),
-        };
-        using var neighbour = await Connected(server, ServerProcess.NewAddress());
-        var clock = Stopwatch.StartNew();
-        var answers = 0;
-        while (clock.Elapsed < Idle + TimeSpan.FromSeconds(5))
-        {
-            neighbour.Send(Encoding.ASCII.GetBytes(Get("neighbour")));
-            Assert.StartsWith("HTTP/1.1 200", await Answer(neighbour));
-            answers++;
-            await Task.Delay(2000);
-        }
-
-        foreach (var (stall, connecting) in stalls)
-        {
-            using var socket = await connecting;
-            Assert.True(await IsClosedAfterDraining(socket), $"The server still holds {stall}.");
-        }
-        Assert.True(answers >= 7);
-    }
-
-    [Fact]
-    public async Task A_connection_that_only_pings_over_https_is_closed_as_idle()
-    {
-        using var files = new ServerStartTests.CertificateFiles();
-        using var server = ServerProcess.Under([], "https://127.0.0.1:0", files.Options);
-        using var socket = await Connected(server, ServerProcess.NewAddress());
-        using var tls = new SslStream(new NetworkStream(socket), leaveInnerStreamOpen: false);
-        await tls.AuthenticateAsClientAsync(new SslClientAuthenticationOptions
-        {
-            TargetHost = "127.0.0.1",
-            ApplicationProtocols = [SslApplicationProtocol.Http2, SslApplicationProtocol.Http11],
-            RemoteCertificateValidationCallback = (_, shown, _, _) =>
-                shown?.GetCertHashString() == files.Certificate.GetCertHashString(),
-        });
-        Assert.NotEqual(SslApplicationProtocol.Http2, tls.NegotiatedApplicationProtocol);
-
-        // The preface and empty settings, then a ping a second, as a client that speaks HTTP/2 regardless.
-        byte[] settings = [0, 0, 0, 4, 0, 0, 0, 0, 0], ping = [0, 0, 8, 6, 0, 0, 0, 0, 0, 1, 2, 3, 4, 5, 6, 7, 8];
-        await tls.WriteAsync(Encoding.ASCII.GetBytes("PRI * HTTP/2.0\r\n\r\nSM\r\n\r\n").Concat(settings).ToArray());
-        var clock = Stopwatch.StartNew();
-        var reading = Task.Run(async () =>
-        {
-            var buffer = new byte[4096];
-            try
-            {
-                while (await tls.ReadAsync(buffer) > 0)
-                {
-                }
-            }
-            catch (IOException)
-            {
-            }
-        });
-        while (!reading.IsCompleted && clock.Elapsed < 3 * Idle)
-        {
-            try
-            {
-                await tls.WriteAsync(ping);
-            }
-            catch (IOException)
-            {
-                break;
-            }
-            await Task.WhenAny(reading, Task.Delay(1000));
-        }
-        await reading.WaitAsync(TimeSpan.FromSeconds(5));
-
-        output.WriteLine($"closed after {clock.Elapsed.TotalSeconds:0.0} s");
-        Assert.InRange(clock.Elapsed, TimeSpan.Zero, Idle + TimeSpan.FromSeconds(3));
-    }
-
-    static async Task<bool> IsAnswered(ServerProcess server)
+    internal static async Task<bool> IsAnswered(ServerProcess server)
     {
         using var newcomer = server.NewClient();
         newcomer.Timeout = GamesPatience;
@@ -235,7 +41,7 @@ public class ServerLoadTests(ITestOutputHelper output)
     }
 
     /// <summary>A connection from an address of its own.</summary>
-    static async Task<Socket> Connected(ServerProcess server, IPAddress from, int receiveBuffer = 0)
+    internal static async Task<Socket> Connected(ServerProcess server, IPAddress from, int receiveBuffer = 0)
     {
         var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
         if (receiveBuffer > 0)
@@ -250,7 +56,7 @@ public class ServerLoadTests(ITestOutputHelper output)
     /// Sends reads two hundred at a time, reading none of the answers, from a small receive buffer, until the server takes
     /// no more; then sends nothing.
     /// </summary>
-    static async Task<(Socket Socket, long Bytes)> Stuff(ServerProcess server, IPAddress from)
+    internal static async Task<(Socket Socket, long Bytes)> Stuff(ServerProcess server, IPAddress from)
     {
         const int Batch = 200;
         var socket = await Connected(server, from, receiveBuffer: 4096);
@@ -279,7 +85,7 @@ public class ServerLoadTests(ITestOutputHelper output)
         return (socket, sent);
     }
 
-    static async Task<Socket> Sent(ServerProcess server, string text)
+    internal static async Task<Socket> Sent(ServerProcess server, string text)
     {
         var socket = await Connected(server, ServerProcess.NewAddress());
         socket.Send(Encoding.ASCII.GetBytes(text));
@@ -287,7 +93,7 @@ public class ServerLoadTests(ITestOutputHelper output)
     }
 
     /// <summary>Sends a byte a second, and keeps on while the server takes them, within a bound of its own.</summary>
-    static async Task<Socket> Trickle(ServerProcess server, string text)
+    internal static async Task<Socket> Trickle(ServerProcess server, string text)
     {
         var socket = await Connected(server, ServerProcess.NewAddress());
         _ = Task.Run(async () =>
@@ -308,7 +114,7 @@ public class ServerLoadTests(ITestOutputHelper output)
     }
 
     /// <summary>One answer of an empty table, read within the game's patience.</summary>
-    static async Task<string> Answer(Socket socket)
+    internal static async Task<string> Answer(Socket socket)
     {
         var buffer = new byte[4096];
         using var patience = new CancellationTokenSource(GamesPatience);
@@ -317,7 +123,7 @@ public class ServerLoadTests(ITestOutputHelper output)
     }
 
     /// <summary>Reads what the server sent before it closed, and whether it has closed.</summary>
-    static async Task<bool> IsClosedAfterDraining(Socket socket)
+    internal static async Task<bool> IsClosedAfterDraining(Socket socket)
     {
         socket.Blocking = true;
         var buffer = new byte[65536];
@@ -345,11 +151,11 @@ public class ServerLoadTests(ITestOutputHelper output)
     /// The sockets that the server holds open. Its other files are no measure: SQLite keeps the files of closed reads
     /// open while another connection holds a lock on them, and takes them up again.
     /// </summary>
-    static int Sockets(ServerProcess server) => new DirectoryInfo($"/proc/{server.Id}/fd").EnumerateFileSystemInfos()
+    internal static int Sockets(ServerProcess server) => new DirectoryInfo($"/proc/{server.Id}/fd").EnumerateFileSystemInfos()
         .Count(link => link.LinkTarget?.StartsWith("socket:") == true);
 
     /// <summary>What the server holds in memory now, in megabytes.</summary>
-    static double Megabytes(ServerProcess server) => File.ReadLines($"/proc/{server.Id}/status")
+    internal static double Megabytes(ServerProcess server) => File.ReadLines($"/proc/{server.Id}/status")
         .Where(line => line.StartsWith("VmRSS:")).Select(line => double.Parse(line.Split(' ',
             StringSplitOptions.RemoveEmptyEntries)[1]) / 1024).Single();
 
@@ -446,13 +252,13 @@ public class ServerLoadTests(ITestOutputHelper output)
                 .Order());
     }
 
-    static Task Answered(HttpClient client) => client.GetStringAsync(Read);
+    internal static Task Answered(HttpClient client) => client.GetStringAsync(Read);
 
     /// <summary>
     /// Waits until the server has closed at least so many of the connections, or has closed none for a second, or for
     /// a few seconds: well within the time that the connections it holds may stay idle.
     /// </summary>
-    static async Task Settled(List<Socket> sockets, int closed)
+    internal static async Task Settled(List<Socket> sockets, int closed)
     {
         var (clock, lastClose, seen) = (Stopwatch.StartNew(), Stopwatch.StartNew(), 0);
         for (; clock.Elapsed < TimeSpan.FromSeconds(3) && lastClose.Elapsed < TimeSpan.FromSeconds(1); await Task.Delay(100))
@@ -465,7 +271,7 @@ public class ServerLoadTests(ITestOutputHelper output)
         }
     }
 
-    static bool IsClosed(Socket socket)
+    internal static bool IsClosed(Socket socket)
     {
         try
         {
@@ -478,7 +284,7 @@ public class ServerLoadTests(ITestOutputHelper output)
     }
 
     /// <summary>Opens connections from one address, and sends nothing on them.</summary>
-    static async Task<List<Socket>> Open(ServerProcess server, IPAddress from, int count)
+    internal static async Task<List<Socket>> Open(ServerProcess server, IPAddress from, int count)
     {
         var sockets = new List<Socket>();
         for (int i = 0; i < count; i++)
@@ -488,7 +294,19 @@ public class ServerLoadTests(ITestOutputHelper output)
             sockets.Add(socket);
         }
         var to = new IPEndPoint(IPAddress.Loopback, new Uri(server.Url).Port);
-        await Task.WhenAll(sockets.Select(socket => socket.ConnectAsync(to)));
+        await Task.WhenAll(sockets.Select(async socket =>
+        {
+            try
+            {
+                await socket.ConnectAsync(to);
+            }
+            // Where other floods fill the system's queue of connections to be taken up, it turns some away as they are
+            // made: those count as closed.
+            catch (SocketException refused) when (refused.SocketErrorCode is SocketError.ConnectionReset
+                or SocketError.ConnectionRefused)
+            {
+            }
+        }));
         return sockets;
     }
 }
