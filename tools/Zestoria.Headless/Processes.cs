@@ -13,14 +13,63 @@ public static class Processes
     public static readonly TimeSpan ShortDeadline = TimeSpan.FromMinutes(1);
 
     /// <summary>
+    /// Ends a program, and all that it started, when the pipe on its standard input closes: when this process ends,
+    /// however it ends, or lets go of it. Asked first, as a display must be to take its socket with it. Run under
+    /// <c>setsid</c>, the program leads a process group of its own, which the watcher ends whole; and as <c>sh</c> and
+    /// <c>setsid</c> each give way to what they start, the process that this one sees is the program itself. The
+    /// watcher finds its commands on this process's path, whatever the program's own is.
+    /// </summary>
+    const string Tied = """
+        shell=$1 path=$2
+        shift 2
+        exec 3<&0 </dev/null
+        PATH=$path "$shell" -c 'trap "" TERM; cat >/dev/null; kill -TERM -$1; sleep 2; kill -KILL -$1' watcher $$ \
+          <&3 >/dev/null 2>&1 &
+        exec "$@" 3<&-
+        """;
+
+    /// <summary>The pipes of the programs that run, kept from the collector, which would close them.</summary>
+    static readonly HashSet<Process> tied = [];
+
+    /// <summary>
     /// Starts the program without the runtime's pipes for a debugger, which a program of this runtime leaves in the
-    /// temporary folder when it is killed.
+    /// temporary folder when it is killed. On Linux, a program that reads nothing of its input ends with this process.
     /// </summary>
     public static Process Start(ProcessStartInfo start)
     {
         start.Environment["DOTNET_EnableDiagnostics"] = "0";
-        return Process.Start(start) ?? throw new InvalidOperationException($"{start.FileName} did not start.");
+        bool tying = OperatingSystem.IsLinux() && !start.RedirectStandardInput && !start.UseShellExecute
+            && start.Arguments.Length == 0 && Which("setsid") is { } && Which("sh") is { };
+        if (tying)
+        {
+            string path = Environment.GetEnvironmentVariable("PATH") ?? "";
+            string[] command = [Which("sh")!, "-c", Tied, "sh", Which("sh")!, path, Which(start.FileName) ?? start.FileName,
+                .. start.ArgumentList];
+            start.FileName = Which("setsid")!;
+            start.ArgumentList.Clear();
+            foreach (var argument in command)
+                start.ArgumentList.Add(argument);
+            start.RedirectStandardInput = true;
+        }
+        var process = Process.Start(start) ?? throw new InvalidOperationException($"{start.FileName} did not start.");
+        if (tying)
+        {
+            lock (tied)
+                tied.Add(process);
+            process.EnableRaisingEvents = true;
+            process.Exited += (_, _) =>
+            {
+                lock (tied)
+                    tied.Remove(process);
+            };
+        }
+        return process;
     }
+
+    /// <summary>Where this process's path finds the program, as a start would; a path is taken as it is.</summary>
+    static string? Which(string program) => program.Contains('/') ? program
+        : (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':', StringSplitOptions.RemoveEmptyEntries)
+            .Select(place => Path.Combine(place, program)).FirstOrDefault(File.Exists);
 
     /// <summary>Runs the program to its end, and answers its exit code and all that it wrote.</summary>
     /// <exception cref="TimeoutException">It ran past the deadline, and was ended.</exception>
@@ -79,5 +128,11 @@ public static class Processes
             throw new TimeoutException($"{Describe(process.StartInfo)} did not end when it was killed.");
     }
 
-    static string Describe(ProcessStartInfo start) => string.Join(' ', [start.FileName, .. start.ArgumentList]);
+    /// <summary>The program and its arguments, as the caller gave them.</summary>
+    public static string Describe(this ProcessStartInfo start)
+    {
+        var arguments = start.ArgumentList;
+        bool tied = arguments.Count > 6 && arguments[1] == "-c" && arguments[2] == Tied;
+        return string.Join(' ', tied ? arguments.Skip(6) : [start.FileName, .. arguments]);
+    }
 }

@@ -46,7 +46,7 @@ public static class Subprocess
         process.EndWithin(limit);
         output.Wait(limit);
         return process.ExitCode == 0 && output.IsCompletedSuccessfully ? output.Result : throw new InvalidOperationException(
-            $"{process.StartInfo.FileName} {string.Join(' ', process.StartInfo.ArgumentList)} ended with {process.ExitCode}.");
+            $"{process.StartInfo.Describe()} ended with {process.ExitCode}.");
     }
 
     /// <param name="name">Such as "TERM".</param>
