@@ -298,7 +298,7 @@ public sealed class DataFolderTests : IDisposable
             Environment = { ["TMPDIR"] = folder.FullName },
         };
         adjust?.Invoke(start);
-        return Process.Start(start)!;
+        return Processes.Start(start);
     }
 
     /// <summary>Starts the games, each waiting on one gate, and opens it at one instant once every one stands there.</summary>
