@@ -401,8 +401,16 @@ public sealed class DataFolderTests : IDisposable
 
     static string Owner(string path) => Run("stat", "--format=%U", path);
 
-    /// <summary>The kind of file, and for a device its numbers.</summary>
-    static string DeviceOf(string path) => Run("stat", "--format=%F %t:%T", path);
+    /// <summary>
+    /// The kind of file, and for a device its numbers, as the system gives them in the file's mode: the words of a tool
+    /// would be those of the machine's language.
+    /// </summary>
+    static string DeviceOf(string path)
+    {
+        string[] words = Run("stat", "--format=%f %t:%T", path).Split(' ');
+        string kind = (Convert.ToInt32(words[0], 16) & 0xF000) == 0x2000 ? "character special file" : $"mode {words[0]}";
+        return $"{kind} {words[1]}";
+    }
 
     static ProcessStartInfo Listen(ProcessStartInfo start)
     {
@@ -422,13 +430,12 @@ sealed class AnotherUser : IDisposable
 
     const UnixFileMode Reachable = (UnixFileMode)0b111_101_101;
 
-    readonly DirectoryInfo place = Directory.CreateTempSubdirectory("zestoria-");
+    readonly DirectoryInfo place = ProgramFolder.Create(AsThisUser);
     readonly string programs, home;
 
     public AnotherUser()
     {
         (programs, home) = (Path.Combine(place.FullName, "programs"), Path.Combine(place.FullName, "home"));
-        File.SetUnixFileMode(place.FullName, Reachable);
         Copy(AppContext.BaseDirectory, programs);
         Directory.CreateDirectory(home);
         DataFolderTests.Run("chown", Name, home);
@@ -445,6 +452,11 @@ sealed class AnotherUser : IDisposable
             start.ArgumentList.Add(word);
         foreach (string name in (string[])["HOME", "TMPDIR", "XDG_CONFIG_HOME", "XDG_CACHE_HOME", "XDG_DATA_HOME", "XDG_STATE_HOME"])
             start.Environment[name] = home;
+        return AsThisUser(start);
+    }
+
+    static ProcessStartInfo AsThisUser(ProcessStartInfo start)
+    {
         WindowTests.Prefix(start, "setpriv", $"--reuid={Name}", "--regid=nogroup", "--clear-groups");
         return start;
     }
