@@ -41,7 +41,7 @@ public sealed class DataFolderTests : IDisposable
 
         var (refused, playing) = WaitForOneToEnd(first, second);
         Assert.Equal(1, refused.WaitForExit());
-        Assert.Contains("already running", refused.Process.StandardError.ReadToEnd());
+        Assert.Contains("already running", ErrorsOf(refused.Process));
         playing.WaitForScene(HOME_SCENE_NAME);
         playing.Click(PlayButton());
         playing.WaitForScene(LEVEL_SELECT_SCENE_NAME);
@@ -234,7 +234,9 @@ public sealed class DataFolderTests : IDisposable
                 return false;
             }
         }, "its window");
-        Thread.Sleep(2000);
+        // Home's clouds, logo and guests go on moving.
+        using (var pictures = new PictureWatch(display, game))
+            Assert.True(pictures.Watch(TimeSpan.Zero, atLeast: 20).Count >= 20, "The window stopped drawing.");
         Assert.False(game.Process.HasExited);
         game.Process.Signal("TERM");
         Assert.Equal(0, game.WaitForExit());
@@ -337,13 +339,13 @@ public sealed class DataFolderTests : IDisposable
     static void AssertRefused(Process game, int race)
     {
         Assert.True(game.WaitForExit(Patience));
-        Assert.True(game.StandardError.ReadToEnd().Contains("already running"), $"Race {race}: a game failed otherwise.");
+        Assert.True(ErrorsOf(game).Contains("already running"), $"Race {race}: a game failed otherwise.");
     }
 
     static void End(Process game)
     {
         game.Kill(entireProcessTree: true);
-        game.WaitForExit();
+        Assert.True(game.WaitForExit(Patience), "A game did not end when it was killed.");
         game.Dispose();
     }
 

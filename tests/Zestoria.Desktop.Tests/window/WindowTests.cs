@@ -153,7 +153,15 @@ public sealed class WindowTests : OnItsOwnDisplay
     internal static void AssertRefused(WindowedGame game, string reason)
     {
         Assert.Equal(1, game.WaitForExit());
-        Assert.Contains(reason, Assert.Single(game.Process.StandardError.ReadToEnd().TrimEnd().Split('\n')));
+        Assert.Contains(reason, Assert.Single(ErrorsOf(game.Process).TrimEnd().Split('\n')));
+    }
+
+    /// <summary>What an ended program wrote to its error output, which what it started may still hold open.</summary>
+    internal static string ErrorsOf(Process process)
+    {
+        var errors = process.StandardError.ReadToEndAsync();
+        Assert.True(errors.Wait(Processes.ShortDeadline), "The error output was held open past the program's end.");
+        return errors.Result;
     }
 }
 

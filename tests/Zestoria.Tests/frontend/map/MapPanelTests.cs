@@ -10,13 +10,16 @@ public sealed class MapPanelTests
     /// <summary>Deep enough for a panel opened from a panel opened from a panel.</summary>
     const int Depth = 4;
 
-    /// <summary>The panels that the back key leaves open, under its question, each to its own close button.</summary>
+    /// <summary>
+    /// The panels that the back key, as the map was made, leaves open under its question, each to its own close button,
+    /// and what each is.
+    /// </summary>
     static readonly Dictionary<string, string> LeftByTheBackKey = new()
     {
-        ["Canvas/CoinPanels/BuyCoinsPanel"] = "the coin shop of the header and the wheel has no entry in AllButton",
-        ["Canvas/CoinPanels/PopupMoreLives/Card"] = "the more-lives popup has no entry in AllButton",
-        ["Canvas/Spins/Wheel"] = "the wheel has no entry in AllButton",
-        ["Canvas/InvitePanel/Card"] = "the invitations have no entry in AllButton",
+        ["Canvas/CoinPanels/BuyCoinsPanel"] = "the coin shop that the header and the wheel open",
+        ["Canvas/CoinPanels/PopupMoreLives/Card"] = "the more-lives popup",
+        ["Canvas/Spins/Wheel"] = "the prize wheel",
+        ["Canvas/InvitePanel/Card"] = "the invitations",
     };
 
     [Fact]
@@ -38,8 +41,15 @@ public sealed class MapPanelTests
                 continue;
             }
             game.Follow("Stay");
-            if (LeftByTheBackKey.ContainsKey(panel))
+            if (LeftByTheBackKey.TryGetValue(panel, out string? what))
+            {
+                if (!OpenPanels().Contains(panel))
+                {
+                    lacks.Add($"{where}, {what}, is closed by the back key: it is no longer one that the key leaves open");
+                    continue;
+                }
                 game.Follow("close");
+            }
             if (OpenPanels().Count > 0 || !GameDriver.IsOnOpenMap)
                 lacks.Add($"{where} is left open by the back key: it has no entry in AllButton");
         }
