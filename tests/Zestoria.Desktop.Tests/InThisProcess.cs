@@ -9,6 +9,9 @@ public abstract class InThisProcess : IDisposable
 {
     public const string Name = "The game in this process";
 
+    /// <summary>However many tests wait before it, and however slowly each plays on a loaded machine.</summary>
+    static readonly TimeSpan Patience = TimeSpan.FromMinutes(10);
+
     static readonly SemaphoreSlim turn = new(1);
 
     /// <summary>Window tests waiting to play here, which go before the next test of this collection.</summary>
@@ -18,7 +21,7 @@ public abstract class InThisProcess : IDisposable
 
     protected InThisProcess()
     {
-        for (turn.Wait(); Volatile.Read(ref waiting) > 0; turn.Wait())
+        for (TakeTurn(); Volatile.Read(ref waiting) > 0; TakeTurn())
         {
             turn.Release();
             Thread.Sleep(10);
@@ -44,8 +47,14 @@ public abstract class InThisProcess : IDisposable
     public static T Play<T>(Func<T> work)
     {
         Interlocked.Increment(ref waiting);
-        turn.Wait();
-        Interlocked.Decrement(ref waiting);
+        try
+        {
+            TakeTurn();
+        }
+        finally
+        {
+            Interlocked.Decrement(ref waiting);
+        }
         try
         {
             return work();
@@ -61,6 +70,12 @@ public abstract class InThisProcess : IDisposable
         work();
         return 0;
     });
+
+    static void TakeTurn()
+    {
+        if (!turn.Wait(Patience))
+            throw new TimeoutException($"The game in this process was not given up within {Patience.TotalMinutes} minutes.");
+    }
 
     /// <summary>What the test leaves behind, put away while it still has its turn.</summary>
     protected virtual void End()

@@ -7,6 +7,9 @@ namespace Zestoria.Desktop.Tests;
 /// <summary>A graphics device on a virtual display, and the one thread that may use it.</summary>
 public sealed class Easel : IDisposable
 {
+    /// <summary>For a piece of drawing, or the end of the window, on a loaded machine.</summary>
+    static readonly TimeSpan Deadline = TimeSpan.FromMinutes(1);
+
     readonly VirtualDisplay display = new();
     readonly BlockingCollection<Task> work = [];
     readonly Screen screen;
@@ -15,11 +18,12 @@ public sealed class Easel : IDisposable
     {
         // SDL reads the process's own environment, which .NET never changes.
         setenv("DISPLAY", display.Name, 1);
+        // In the background, so that a thread stuck in the graphics driver keeps no test run from ending.
         new Thread(() =>
         {
             foreach (var task in work.GetConsumingEnumerable())
                 task.RunSynchronously();
-        }).Start();
+        }) { IsBackground = true }.Start();
         Screen opened = null!;
         Run(() => (opened = new Screen(Screen.Connect())).RunOneFrame());
         screen = opened;
@@ -27,12 +31,11 @@ public sealed class Easel : IDisposable
 
     public GraphicsDevice Device => screen.GraphicsDevice;
 
+    /// <exception cref="TimeoutException">The drawing thread did not get through it within the deadline.</exception>
     public void Run(Action action)
     {
-        var task = new Task(action);
-        work.Add(task);
-        task.ContinueWith(_ => { }).Wait();
-        task.GetAwaiter().GetResult();
+        if (!TryRun(action))
+            throw new TimeoutException($"The drawing thread did not get through {action.Method.Name} within {Deadline.TotalSeconds} s.");
     }
 
     /// <summary>The pixels that the quads give in a window of that size, by column and row from the top left.</summary>
@@ -51,11 +54,29 @@ public sealed class Easel : IDisposable
         return (x, y) => pixels[y * width + x];
     }
 
+    /// <summary>
+    /// Closes the window, unless the software driver of the graphics device gets stuck in closing its connection to the
+    /// display, as it now and then does: the drawing thread is left to it then, and so is its display, whose end would
+    /// end the process on a connection still in use. Both go with the process.
+    /// </summary>
     public void Dispose()
     {
-        Run(screen.Dispose);
+        bool isClosed = TryRun(screen.Dispose);
         work.CompleteAdding();
-        display.Dispose();
+        if (isClosed)
+            display.Dispose();
+        else
+            Console.Error.WriteLine($"The window of the drawing tests did not close within {Deadline.TotalSeconds} s, and was left.");
+    }
+
+    bool TryRun(Action action)
+    {
+        var task = new Task(action);
+        work.Add(task);
+        if (!task.ContinueWith(_ => { }).Wait(Deadline))
+            return false;
+        task.GetAwaiter().GetResult();
+        return true;
     }
 
     [DllImport("libc")]

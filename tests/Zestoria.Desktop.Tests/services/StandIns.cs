@@ -6,7 +6,7 @@ namespace Zestoria.Desktop.Tests;
 [UnsupportedOSPlatform("windows")]
 sealed class StandIns : IDisposable
 {
-    public string Folder { get; } = Directory.CreateTempSubdirectory("zestoria-").FullName;
+    public string Folder { get; } = ProgramFolder.Create().FullName;
 
     string Calls => Path.Combine(Folder, "calls");
 

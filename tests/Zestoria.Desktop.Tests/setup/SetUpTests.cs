@@ -9,7 +9,7 @@ public sealed class SetUpTests : IDisposable
 {
     static readonly string[] Tools = ["bash", "sh", "dirname", "basename", "comm", "sort", "sed", "tail", "env"];
 
-    readonly string folder = Directory.CreateTempSubdirectory("zestoria-").FullName;
+    readonly string folder = ProgramFolder.Create().FullName;
 
     public SetUpTests()
     {

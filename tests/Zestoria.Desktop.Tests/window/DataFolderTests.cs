@@ -41,7 +41,7 @@ public sealed class DataFolderTests : IDisposable
 
         var (refused, playing) = WaitForOneToEnd(first, second);
         Assert.Equal(1, refused.WaitForExit());
-        Assert.Contains("already running", refused.Process.StandardError.ReadToEnd());
+        Assert.Contains("already running", ErrorsOf(refused.Process));
         playing.WaitForScene(HOME_SCENE_NAME);
         playing.Click(PlayButton());
         playing.WaitForScene(LEVEL_SELECT_SCENE_NAME);
@@ -234,7 +234,9 @@ public sealed class DataFolderTests : IDisposable
                 return false;
             }
         }, "its window");
-        Thread.Sleep(2000);
+        // Home's clouds, logo and guests go on moving.
+        using (var pictures = new PictureWatch(display, game))
+            Assert.True(pictures.Watch(TimeSpan.Zero, atLeast: 20).Count >= 20, "The window stopped drawing.");
         Assert.False(game.Process.HasExited);
         game.Process.Signal("TERM");
         Assert.Equal(0, game.WaitForExit());
@@ -337,13 +339,13 @@ public sealed class DataFolderTests : IDisposable
     static void AssertRefused(Process game, int race)
     {
         Assert.True(game.WaitForExit(Patience));
-        Assert.True(game.StandardError.ReadToEnd().Contains("already running"), $"Race {race}: a game failed otherwise.");
+        Assert.True(ErrorsOf(game).Contains("already running"), $"Race {race}: a game failed otherwise.");
     }
 
     static void End(Process game)
     {
         game.Kill(entireProcessTree: true);
-        game.WaitForExit();
+        Assert.True(game.WaitForExit(Patience), "A game did not end when it was killed.");
         game.Dispose();
     }
 
@@ -401,8 +403,16 @@ public sealed class DataFolderTests : IDisposable
 
     static string Owner(string path) => Run("stat", "--format=%U", path);
 
-    /// <summary>The kind of file, and for a device its numbers.</summary>
-    static string DeviceOf(string path) => Run("stat", "--format=%F %t:%T", path);
+    /// <summary>
+    /// The kind of file, and for a device its numbers, as the system gives them in the file's mode: the words of a tool
+    /// would be those of the machine's language.
+    /// </summary>
+    static string DeviceOf(string path)
+    {
+        string[] words = Run("stat", "--format=%f %t:%T", path).Split(' ');
+        string kind = (Convert.ToInt32(words[0], 16) & 0xF000) == 0x2000 ? "character special file" : $"mode {words[0]}";
+        return $"{kind} {words[1]}";
+    }
 
     static ProcessStartInfo Listen(ProcessStartInfo start)
     {
@@ -422,13 +432,12 @@ sealed class AnotherUser : IDisposable
 
     const UnixFileMode Reachable = (UnixFileMode)0b111_101_101;
 
-    readonly DirectoryInfo place = Directory.CreateTempSubdirectory("zestoria-");
+    readonly DirectoryInfo place = ProgramFolder.Create(AsThisUser);
     readonly string programs, home;
 
     public AnotherUser()
     {
         (programs, home) = (Path.Combine(place.FullName, "programs"), Path.Combine(place.FullName, "home"));
-        File.SetUnixFileMode(place.FullName, Reachable);
         Copy(AppContext.BaseDirectory, programs);
         Directory.CreateDirectory(home);
         DataFolderTests.Run("chown", Name, home);
@@ -445,6 +454,11 @@ sealed class AnotherUser : IDisposable
             start.ArgumentList.Add(word);
         foreach (string name in (string[])["HOME", "TMPDIR", "XDG_CONFIG_HOME", "XDG_CACHE_HOME", "XDG_DATA_HOME", "XDG_STATE_HOME"])
             start.Environment[name] = home;
+        return AsThisUser(start);
+    }
+
+    static ProcessStartInfo AsThisUser(ProcessStartInfo start)
+    {
         WindowTests.Prefix(start, "setpriv", $"--reuid={Name}", "--regid=nogroup", "--clear-groups");
         return start;
     }

@@ -13,7 +13,6 @@ sealed class Eyes(VirtualDisplay display, WindowedGame game) : IDisposable
 
     readonly nint connection = XOpenDisplay(display.Name);
     readonly Viewport view = Viewport.Fit(game.Size.Width, game.Size.Height);
-    long[] copy = [];
 
     /// <summary>The initial of the colour at each world point, or <see cref="Unknown"/> where it is dim or no fruit's.</summary>
     public string Read(IEnumerable<Vector2> places)
@@ -35,19 +34,6 @@ sealed class Eyes(VirtualDisplay display, WindowedGame game) : IDisposable
         return gold;
     }
 
-    /// <summary>How many times the window's picture changed while it was watched, looked at every few milliseconds.</summary>
-    public int CountChanges(TimeSpan span)
-    {
-        var (changes, last) = (0, Sample());
-        for (var watch = System.Diagnostics.Stopwatch.StartNew(); watch.Elapsed < span; Thread.Sleep(3))
-        {
-            long now = Sample();
-            if (now != last)
-                (changes, last) = (changes + 1, now);
-        }
-        return changes;
-    }
-
     public void Dispose() => XCloseDisplay(connection);
 
     static bool IsGold(Vector3 colour)
@@ -55,22 +41,6 @@ sealed class Eyes(VirtualDisplay display, WindowedGame game) : IDisposable
         new SkiaSharp.SKColor((byte)colour.X, (byte)colour.Y, (byte)colour.Z)
             .ToHsv(out float hue, out float saturation, out float brightness);
         return hue is > 35 and < 60 && saturation > GoldSaturation && brightness > 70;
-    }
-
-    /// <summary>A digest of all the window's pixels.</summary>
-    long Sample()
-    {
-        var (_, _, width, height) = view.Window;
-        nint image = XGetImage(connection, nint.Parse(game.Window), 0, 0, width, height, planes: -1, WholePixels);
-        // Where the pixels are and how long a row of them is, as the image's structure lays them out.
-        var (pixels, rowLength) = (Marshal.ReadIntPtr(image, 16), Marshal.ReadInt32(image, 44));
-        Array.Resize(ref copy, rowLength * height / sizeof(long));
-        Marshal.Copy(pixels, copy, 0, copy.Length);
-        XDestroyImage(image);
-        long digest = 17;
-        foreach (long eight in copy)
-            digest = (digest ^ eight) * 1099511628211;
-        return digest;
     }
 
     static Vector3 MeanColour(nint image, Vector2 middle, int reach = Reach)

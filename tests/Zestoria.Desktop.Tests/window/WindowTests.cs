@@ -153,36 +153,53 @@ public sealed class WindowTests : OnItsOwnDisplay
     internal static void AssertRefused(WindowedGame game, string reason)
     {
         Assert.Equal(1, game.WaitForExit());
-        Assert.Contains(reason, Assert.Single(game.Process.StandardError.ReadToEnd().TrimEnd().Split('\n')));
+        Assert.Contains(reason, Assert.Single(ErrorsOf(game.Process).TrimEnd().Split('\n')));
+    }
+
+    /// <summary>What an ended program wrote to its error output, which what it started may still hold open.</summary>
+    internal static string ErrorsOf(Process process)
+    {
+        var errors = process.StandardError.ReadToEndAsync();
+        Assert.True(errors.Wait(Processes.ShortDeadline), "The error output was held open past the program's end.");
+        return errors.Result;
     }
 }
 
+/// <summary>
+/// A window behind another one draws on at its resting rate, and comes back at its full rate in front. How many pictures
+/// a second each gives is the benchmark's to measure; this holds the window to what it promises whatever the machine's
+/// speed: in front it draws more often than a window at rest may, and behind no more often, but still draws.
+/// </summary>
 [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
 public sealed class WindowBehindTests : OnItsOwnDisplay
 {
     [Fact]
-    public void Behind_another_window_it_draws_a_few_frames_a_second_plays_on_and_comes_back_at_full_rate()
+    public void Behind_another_window_it_draws_at_its_resting_rate_plays_on_and_comes_back_at_full_rate()
     {
         using var game = AtHome();
-        using var eyes = new Eyes(display, game);
+        using var pictures = new PictureWatch(display, game);
         using var other = display.Start(Subprocess.Self(BenchCommand.ProbeVerb, nameof(BareWindow.Stay)));
         other.ReadLine(Processes.ShortDeadline);
         string otherWindow = game.Xdotool("search", "--sync", "--onlyvisible", "--name", $"^{BareWindow.Title}$").Trim();
-        var span = TimeSpan.FromSeconds(4);
+        var (second, span) = (TimeSpan.FromSeconds(1), TimeSpan.FromSeconds(4));
         try
         {
             // Beside the game rather than over it, so that the game's own pixels can be seen.
             game.Xdotool("windowmove", "--sync", otherWindow, $"{game.Size.Width + 10}", "0");
             game.Xdotool("windowfocus", "--sync", game.Window);
-            Assert.InRange(eyes.CountChanges(TimeSpan.FromSeconds(1)), 10, 1000);
+            AssertAtFullRate(pictures, second);
 
+            int noticed = FocusChanges(game);
             game.Xdotool("windowfocus", "--sync", otherWindow);
-            Thread.Sleep(500);
+            game.WaitUntil(() => FocusChanges(game) > noticed, "the loss of the focus");
             // Home's clouds, logo and guests go on moving, a frame at a time.
-            Assert.InRange(eyes.CountChanges(span), 2, span.TotalSeconds * PlayWindow.RestingFrameRate + 1);
+            var behind = pictures.Watch(span, atLeast: 2);
+            Assert.True(behind.Count >= 2,
+                $"Behind, the picture changed {behind.Count} times in {PictureWatch.Deadline.TotalSeconds} s.");
+            Assert.InRange(PictureWatch.MostWithin(behind, span), 1, MostAtRest(span));
 
             game.Xdotool("windowfocus", "--sync", game.Window);
-            Assert.InRange(eyes.CountChanges(TimeSpan.FromSeconds(1)), 10, 1000);
+            AssertAtFullRate(pictures, second);
         }
         finally
         {
@@ -192,6 +209,23 @@ public sealed class WindowBehindTests : OnItsOwnDisplay
         game.WaitForScene(LEVEL_SELECT_SCENE_NAME);
         Assert.DoesNotContain(nameof(LogLevel.Fault), game.Log);
     }
+
+    /// <summary>
+    /// The most pictures that a window at rest may show in a stretch: its frames' rests end a resting frame apart, and one
+    /// picture is shown between two of them; a frame that was late when it began may show its picture just before the
+    /// next.
+    /// </summary>
+    static int MostAtRest(TimeSpan stretch) => (int)(stretch.TotalSeconds * PlayWindow.RestingFrameRate) + 2;
+
+    static void AssertAtFullRate(PictureWatch pictures, TimeSpan second)
+    {
+        int most = pictures.MostIn(second, over: MostAtRest(second));
+        Assert.True(most > MostAtRest(second),
+            $"In front, the picture changed at most {most} times in a second within {PictureWatch.Deadline.TotalSeconds} s.");
+    }
+
+    /// <summary>The times that the game has noticed a change of focus, and counted the time since it last looked.</summary>
+    static int FocusChanges(WindowedGame game) => game.Log.Split("secondsOffline").Length;
 }
 
 [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]

@@ -32,7 +32,7 @@ public class BoundedFileTests : EngineTest
         if (what == "a link")
             File.CreateSymbolicLink(path, elsewhere);
         else if (what == "a device")
-            Process.Start("mknod", [path, "c", "1", "3"]).WaitForExit();
+            Run("mknod", path, "c", "1", "3");
         else
             host.Spoil(entry, what);
         var before = KindOf(path);
@@ -54,10 +54,34 @@ public class BoundedFileTests : EngineTest
         Assert.Equal("kept\n", File.ReadAllText(elsewhere));
     }
 
-    static string KindOf(string path)
+    /// <summary>
+    /// The kind of file, as the system gives it in the file's mode: the words of a tool would be those of the machine's
+    /// language.
+    /// </summary>
+    internal static string KindOf(string path) => (Convert.ToInt32(Run("stat", "--format=%f", path), 16) & 0xF000) switch
     {
-        using var stat = Process.Start(new ProcessStartInfo("stat", ["--format=%F", path]) { RedirectStandardOutput = true })!;
-        return stat.StandardOutput.ReadToEnd().Trim();
+        0x8000 => "regular file",
+        0x4000 => "directory",
+        0xA000 => "symbolic link",
+        0x1000 => "fifo",
+        0xC000 => "socket",
+        0x2000 => "character special file",
+        0x6000 => "block special file",
+        var kind => $"kind {kind:x}",
+    };
+
+    /// <summary>Runs a command that must end well within a minute, and answers what it printed.</summary>
+    static string Run(string program, params string[] arguments)
+    {
+        using var process = Process.Start(new ProcessStartInfo(program, arguments) { RedirectStandardOutput = true })!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromMinutes(1)) || !output.Wait(TimeSpan.FromMinutes(1)))
+        {
+            process.Kill();
+            throw new TimeoutException($"{program} did not end within a minute.");
+        }
+        Assert.Equal(0, process.ExitCode);
+        return output.Result.Trim();
     }
 }
 

@@ -7,32 +7,46 @@ public class SaveThreadTests : EngineTest
 {
     static readonly StoredInt Number = new("number");
 
+    /// <summary>For a write on the save thread, which a loaded machine may keep waiting.</summary>
+    static readonly TimeSpan WriteDeadline = TimeSpan.FromMinutes(1);
+
     string Stored => Path.Combine(host.Folder, "preferences.json");
     string Copy => Path.Combine(host.Folder, "preferences.last-good.json");
 
     /// <summary>
     /// Eight saves, one a frame, on a disk that takes ten frames a write: the first write takes the first, and the next
-    /// all seven that came meanwhile, so a kill finds nothing yet, the first, or the last.
+    /// all seven that came meanwhile, so a kill finds nothing yet, the first, or the last. The frames go on until the
+    /// write looked for has landed, however long the save thread takes to get to the disk.
     /// </summary>
+    /// <param name="landed">The save whose write has landed when the game is killed; 0 for none.</param>
     [Theory]
-    [InlineData(5, 0)]
-    [InlineData(15, 1)]
-    [InlineData(40, 8)]
-    public void A_slow_disk_is_never_more_than_one_write_behind(int killedAfter, int found)
+    [InlineData(0, 0)]
+    [InlineData(1, 1)]
+    [InlineData(8, 8)]
+    public void A_slow_disk_is_never_more_than_one_write_behind(int landed, int found)
     {
         Restart(writeFrames: 10);
         var saves = new Task<bool>[9];
-        for (int frame = 0; frame < killedAfter; frame++)
+        for (int frame = 0; frame < 8; frame++)
         {
-            if (frame < 8)
-            {
-                Number.Set(frame + 1);
-                saves[frame + 1] = Preferences.Save();
-            }
-            StepInRealTime();
-            // Every save that came while the first write was under way goes in the second.
-            Assert.All(saves[3..].OfType<Task<bool>>(), save => Assert.Equal(saves[2].IsCompleted, save.IsCompleted));
+            Number.Set(frame + 1);
+            saves[frame + 1] = Preferences.Save();
+            Step(saves);
         }
+        // No write can land in fewer frames than it takes.
+        Assert.DoesNotContain(saves[1..], save => save.IsCompleted);
+        if (landed > 0)
+        {
+            var deadline = DateTime.UtcNow + WriteDeadline;
+            while (!saves[landed].IsCompleted)
+            {
+                Assert.True(DateTime.UtcNow < deadline, $"Save {landed} did not land within {WriteDeadline.TotalSeconds} s.");
+                Step(saves);
+                Thread.Sleep(1);
+            }
+        }
+        // The write that the first one's landing let begin has had a frame at most.
+        Assert.Equal(landed == 8, saves[2].IsCompleted);
         Restart();
         Assert.Equal(found, Number.Value);
         if (found == 8)
@@ -51,7 +65,7 @@ public class SaveThreadTests : EngineTest
             host.Step();
         }
         host.Quit();
-        Assert.True(await saves[0] && await saves[1]);
+        Assert.True(await saves[0].WaitAsync(WriteDeadline) && await saves[1].WaitAsync(WriteDeadline));
         host.Start();
         Assert.Equal(2, Number.Value);
     }
@@ -61,7 +75,7 @@ public class SaveThreadTests : EngineTest
     /// saved: every write must hold the values of one frame, whole.
     /// </summary>
     [Fact]
-    public void What_the_thread_writes_is_the_values_of_one_frame_while_the_frames_change_them()
+    public async Task What_the_thread_writes_is_the_values_of_one_frame_while_the_frames_change_them()
     {
         const int Values = 200;
         Restart();
@@ -78,7 +92,7 @@ public class SaveThreadTests : EngineTest
                 seen.Add(OneFrame(File.ReadAllText(Stored), Values));
         }
         host.Quit();
-        Assert.All(writes, write => Assert.True(write.Result));
+        Assert.All(await Task.WhenAll(writes).WaitAsync(WriteDeadline), Assert.True);
         Assert.DoesNotContain(host.Log, line => line.Level != LogLevel.Info);
         Assert.Equal(2000, OneFrame(File.ReadAllText(Stored), Values));
         Assert.True(seen.Count > 1, "The file was never seen between the first write and the last.");
@@ -94,11 +108,11 @@ public class SaveThreadTests : EngineTest
         return frame;
     }
 
-    /// <summary>A frame, and a moment for the save thread to keep up as it would in real time.</summary>
-    void StepInRealTime()
+    /// <summary>A frame, after which every save that came while the first write was under way goes in the second.</summary>
+    void Step(Task<bool>[] saves)
     {
         host.Step();
-        Thread.Sleep(2);
+        Assert.All(saves[3..].OfType<Task<bool>>(), save => Assert.Equal(saves[2].IsCompleted, save.IsCompleted));
     }
 
     void Restart(int writeFrames = 0)

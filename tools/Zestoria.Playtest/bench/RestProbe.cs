@@ -5,7 +5,7 @@ namespace Zestoria.Playtest;
 
 /// <summary>
 /// What the map costs the machine while nobody plays: in front, and behind a bare window that has taken the focus, beside
-/// what that bare window costs in front.
+/// what that bare window costs in front; and how often Home's picture changes in front and behind.
 /// </summary>
 static class RestProbe
 {
@@ -20,13 +20,26 @@ static class RestProbe
 
         using var game = new WindowedGame(display);
         game.WaitForScene(HOME_SCENE_NAME);
+        string bareWindow = Find(game, BareWindow.Title);
+        // Beside the game, so that its pictures can be seen while the bare window has the focus.
+        game.Xdotool("windowmove", "--sync", bareWindow, $"{game.Size.Width + 10}", "0");
+        using (var pictures = new PictureWatch(display, game))
+        {
+            game.Xdotool("windowfocus", "--sync", game.Window);
+            Thread.Sleep(Settling);
+            Figures.Print("home_pictures_per_second", PicturesPerSecond(pictures));
+            game.Xdotool("windowfocus", "--sync", bareWindow);
+            Thread.Sleep(Settling);
+            Figures.Print("home_pictures_per_second_behind", PicturesPerSecond(pictures));
+        }
+        game.Xdotool("windowfocus", "--sync", game.Window);
         game.Click(play);
         game.WaitForScene(LEVEL_SELECT_SCENE_NAME);
         game.Xdotool("windowfocus", "--sync", game.Window);
         Thread.Sleep(Settling);
         Figures.Print("idle_cpu", CoreShare(game.Process));
 
-        game.Xdotool("windowfocus", "--sync", Find(game, BareWindow.Title));
+        game.Xdotool("windowfocus", "--sync", bareWindow);
         Thread.Sleep(Settling);
         Figures.Print("idle_cpu_behind", CoreShare(game.Process));
         bare.Stop();
@@ -41,6 +54,9 @@ static class RestProbe
         process.Refresh();
         return 100 * (process.TotalProcessorTime - before).TotalSeconds / watch.Elapsed.TotalSeconds;
     }
+
+    /// <summary>How many times a second the picture of Home's moving clouds, logo and guests changes.</summary>
+    static double PicturesPerSecond(PictureWatch pictures) => pictures.Watch(Span).Count / Span.TotalSeconds;
 
     static string Find(WindowedGame game, string title) =>
         game.Xdotool("search", "--sync", "--onlyvisible", "--name", $"^{title}$").Trim();

@@ -81,6 +81,7 @@ public class OnlineTests
     public void A_bad_server_leaves_the_default_rows(string behaviour)
     {
         using var listener = new TcpListener(IPAddress.Loopback, 0);
+        using var stop = new CancellationTokenSource(TimeSpan.FromMinutes(1));
         listener.Start();
         using var game = Player($"http://{listener.LocalEndpoint}");
         // A server that never answers is given up on after a second, rather than the usual five.
@@ -88,7 +89,7 @@ public class OnlineTests
         if (behaviour == "down")
             listener.Stop();
         else if (behaviour != "silent")
-            _ = Task.Run(() => AnswerOnce(listener, behaviour));
+            _ = AnswerOne(listener, _ => behaviour, stop.Token);
 
         game.Launch().ToMap().Follow("1");
         if (behaviour == "silent")
@@ -162,31 +163,28 @@ public class OnlineTests
         try
         {
             while (true)
-            {
-                using var caller = await listener.AcceptSocketAsync(stop);
-                using var stream = new NetworkStream(caller);
-                using var reader = new StreamReader(stream, Encoding.ASCII);
-                string path = (await reader.ReadLineAsync(stop))?.Split(' ') is [_, var target, ..] ? target : "/";
-                int length = 0;
-                while (await reader.ReadLineAsync(stop) is { Length: > 0 } header)
-                    if (header.Split(':', 2) is [var name, var value]
-                        && name.Equals("Content-Length", StringComparison.OrdinalIgnoreCase))
-                        length = int.Parse(value);
-                if (length > 0)
-                    await reader.ReadBlockAsync(new char[length], stop);
-                await stream.WriteAsync(Encoding.ASCII.GetBytes(answer(path)), stop);
-            }
+                await AnswerOne(listener, answer, stop);
         }
         catch (OperationCanceledException)
         {
         }
     }
 
-    static void AnswerOnce(TcpListener listener, string answer)
+    /// <summary>Answers one request, once read whole: a request may come in more than one segment.</summary>
+    static async Task AnswerOne(TcpListener listener, Func<string, string> answer, CancellationToken stop)
     {
-        using var caller = listener.AcceptSocket();
-        caller.Receive(new byte[4096]);
-        caller.Send(Encoding.ASCII.GetBytes(answer));
+        using var caller = await listener.AcceptSocketAsync(stop);
+        using var stream = new NetworkStream(caller);
+        using var reader = new StreamReader(stream, Encoding.ASCII);
+        string path = (await reader.ReadLineAsync(stop))?.Split(' ') is [_, var target, ..] ? target : "/";
+        int length = 0;
+        while (await reader.ReadLineAsync(stop) is { Length: > 0 } header)
+            if (header.Split(':', 2) is [var name, var value]
+                && name.Equals("Content-Length", StringComparison.OrdinalIgnoreCase))
+                length = int.Parse(value);
+        if (length > 0)
+            await reader.ReadBlockAsync(new char[length], stop);
+        await stream.WriteAsync(Encoding.ASCII.GetBytes(answer(path)), stop);
     }
 
     static GameDriver Player(string url, int seed = 1)
