@@ -149,7 +149,7 @@ public class OnlineTests
         }, TimeSpan.FromSeconds(30));
         game.Run(0.5f);
         stop.Cancel();
-        await answering;
+        await answering.WaitAsync(ServerLoadTests.Patience);
 
         Assert.Equal((LeaderboardTests.DefaultRows, LeaderboardTests.DefaultRows), (rows, game.LeaderboardRows()));
         Assert.Equal(0, heardElsewhere);
@@ -182,17 +182,29 @@ public class OnlineTests
         }
     }
 
-    static void AnswerOnce(TcpListener listener, string answer)
+    /// <summary>Answers the first request, once its headers are read whole.</summary>
+    static async Task AnswerOnce(TcpListener listener, string answer)
     {
-        using var caller = listener.AcceptSocket();
-        caller.Receive(new byte[4096]);
-        caller.Send(Encoding.ASCII.GetBytes(answer));
+        using var patience = new CancellationTokenSource(TimeSpan.FromMinutes(1));
+        using var caller = await listener.AcceptSocketAsync(patience.Token);
+        var request = new StringBuilder();
+        var buffer = new byte[4096];
+        while (!request.ToString().Contains("\r\n\r\n"))
+        {
+            int count = await caller.ReceiveAsync(buffer, SocketFlags.None, patience.Token);
+            if (count == 0)
+                return;
+            request.Append(Encoding.ASCII.GetString(buffer, 0, count));
+        }
+        await caller.SendAsync(Encoding.ASCII.GetBytes(answer), SocketFlags.None, patience.Token);
     }
 
     static GameDriver Player(string url, int seed = 1)
     {
         var game = new GameDriver(seed);
         game.Platform.Settings[ServiceSettings.LeaderboardUrl] = url;
+        // What a real server's answer may take on a loaded machine, rather than the game's usual patience.
+        game.Platform.Settings[ServiceSettings.LeaderboardTimeout] = $"{ServerLoadTests.Patience.TotalSeconds}";
         var level = new DrawnLevel("..r.../rr..../....../......") { Moves = 3, Goals = [("red", 3)] };
         game.Files[MapBuilding.FileOf(First)] = game.Files[MapBuilding.FileOf(Second)] = level.ToJson();
         return game;
