@@ -210,19 +210,20 @@ public class ServerLoadTests(ITestOutputHelper output)
         return text.Length >= body + length ? body + length : null;
     }
 
-    /// <summary>Reads and lets go of what the server sends, until it closes the connection or the time is up.</summary>
-    /// <returns>Whether the server closed it.</returns>
-    internal static async Task<bool> Closes(Socket socket, TimeSpan within)
+    /// <summary>Reads what the server sent before it closed, and whether it has closed.</summary>
+    internal static async Task<bool> IsClosedAfterDraining(Socket socket)
     {
         socket.Blocking = true;
         var buffer = new byte[65536];
-        using var patience = new CancellationTokenSource(within);
         try
         {
-            while (await socket.ReceiveAsync(buffer, SocketFlags.None, patience.Token) > 0)
+            for (var clock = Stopwatch.StartNew(); clock.Elapsed < TimeSpan.FromSeconds(10);)
             {
+                using var patience = new CancellationTokenSource(TimeSpan.FromSeconds(1));
+                if (await socket.ReceiveAsync(buffer, SocketFlags.None, patience.Token) == 0)
+                    return true;
             }
-            return true;
+            return false;
         }
         catch (OperationCanceledException)
         {
@@ -251,10 +252,11 @@ public class ServerLoadTests(ITestOutputHelper output)
         .Where(line => line.StartsWith("VmRSS:")).Select(line => double.Parse(line.Split(' ',
             StringSplitOptions.RemoveEmptyEntries)[1]) / 1024).Single();
 
-    [Fact]
+    const int Uploaders = 90, Each = 10;
+
+    [FloodFact(Uploaders * Each)]
     public async Task Reads_pass_a_flood_of_uploads_and_uploads_past_those_that_may_wait_get_503()
     {
-        const int Uploaders = 90, Each = 10;
         using var server = new ServerProcess();
         var uploaders = Enumerable.Range(0, Uploaders).Select(_ => server.NewClient()).ToList();
         using var reader = server.NewClient();
@@ -449,8 +451,8 @@ static class FileRoom
             var raised = new ResourceLimit { Current = needed, Most = Math.Max(limit.Most, needed) };
             if (setrlimit(NoFileOnLinux, raised) == 0)
                 return null;
-            return $"The test host may hold only {limit.Most} files open, fewer than the {connections} connections of "
-                + $"this flood and the {Beside} of its own.";
+            return $"The test host may hold only {limit.Most} files open, and this flood needs {needed}: its {connections} "
+                + $"connections, and {Beside} for the host's own.";
         }
     }
 

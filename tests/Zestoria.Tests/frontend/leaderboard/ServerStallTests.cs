@@ -68,6 +68,7 @@ public class ServerStallTests(ITestOutputHelper output)
         // Well past the neighbour's pauses, however the machine holds it up.
         var idle = TimeSpan.FromSeconds(10);
         using var server = Started("--idle-seconds", $"{idle.TotalSeconds}");
+        int before = Sockets(server);
         int port = new Uri(server.Url).Port;
         string Get(string from) => $"GET /{Read} HTTP/1.1\r\nHost: 127.0.0.1:{port}\r\nX-From: {from}\r\n\r\n";
         var form = new FormUrlEncodedContent(ScoreProtocol.Form(1, [new("7", 900, "Ann")]));
@@ -83,22 +84,22 @@ public class ServerStallTests(ITestOutputHelper output)
         };
         using var neighbour = await Connected(server, ServerProcess.NewAddress());
         var clock = Stopwatch.StartNew();
-        var closing = stalls.ToDictionary(stall => stall.Key, async stall => await Closes(await stall.Value, idle + Patience));
         var answers = 0;
-        // Until the stalls are closed, and the neighbour has lived past the bound that closed them.
-        while (!closing.Values.All(task => task.IsCompleted) || clock.Elapsed < idle + TimeSpan.FromSeconds(1))
+        // Until the server holds the neighbour alone, and the neighbour has lived past the bound that closed the others.
+        // Those are not read meanwhile, which would move them on.
+        for (; (Sockets(server) > before + 1 && clock.Elapsed < idle + Patience)
+            || clock.Elapsed < idle + TimeSpan.FromSeconds(1); await Task.Delay(1000))
         {
             neighbour.Send(Encoding.ASCII.GetBytes(Get("neighbour")));
             Assert.StartsWith("HTTP/1.1 200", await Answer(neighbour));
             answers++;
-            await Task.Delay(1000);
         }
 
         output.WriteLine($"the neighbour was answered {answers} times in {clock.Elapsed.TotalSeconds:0.0} s");
-        foreach (var (stall, closed) in closing)
+        foreach (var (stall, connecting) in stalls)
         {
-            Assert.True(await closed, $"The server still holds {stall}.");
-            (await stalls[stall]).Dispose();
+            using var socket = await connecting.WaitAsync(Patience);
+            Assert.True(await IsClosedAfterDraining(socket), $"The server still holds {stall}.");
         }
     }
 
