@@ -24,9 +24,9 @@ public class ServerLoadTests(ITestOutputHelper output)
     /// machine.</summary>
     internal static readonly TimeSpan Patience = TimeSpan.FromSeconds(20);
 
-    /// <summary>A server that closes a connection that doesn't move after <see cref="Idle"/>, or after the seconds given.</summary>
+    /// <summary>A server that closes a connection that doesn't move after <see cref="Idle"/>.</summary>
     internal static ServerProcess Started(params string[] options) =>
-        ServerProcess.With([.. options.Contains("--idle-seconds") ? [] : new[] { "--idle-seconds", $"{Idle.TotalSeconds}" }, .. options]);
+        ServerProcess.With([.. options, "--idle-seconds", $"{Idle.TotalSeconds}"]);
 
     /// <summary>Whether a newcomer from an address of its own is answered a table, on a loaded machine.</summary>
     internal static async Task<bool> IsAnswered(ServerProcess server)
@@ -159,7 +159,8 @@ public class ServerLoadTests(ITestOutputHelper output)
         var text = new StringBuilder();
         var buffer = new byte[4096];
         using var patience = new CancellationTokenSource(Patience);
-        while (Whole(text.ToString()) is not { } length)
+        int? length;
+        while ((length = Whole(text.ToString())) == null)
         {
             int count;
             try
@@ -174,11 +175,11 @@ public class ServerLoadTests(ITestOutputHelper output)
                 throw new IOException($"The server closed the connection after \"{text}\".");
             text.Append(Encoding.ASCII.GetString(buffer, 0, count));
         }
-        return text.ToString();
+        return text.ToString(0, length.Value);
     }
 
     /// <summary>The length of the answer that the text begins with, or null while it is not whole.</summary>
-    internal static int? Whole(string text)
+    static int? Whole(string text)
     {
         int headersEnd = text.IndexOf("\r\n\r\n", StringComparison.Ordinal);
         if (headersEnd < 0)

@@ -67,7 +67,7 @@ public class ServerStallTests(ITestOutputHelper output)
     {
         // Well past the neighbour's pauses, however the machine holds it up.
         var idle = TimeSpan.FromSeconds(10);
-        using var server = Started("--idle-seconds", $"{idle.TotalSeconds}");
+        using var server = ServerProcess.With("--idle-seconds", $"{idle.TotalSeconds}");
         int before = Sockets(server);
         int port = new Uri(server.Url).Port;
         string Get(string from) => $"GET /{Read} HTTP/1.1\r\nHost: 127.0.0.1:{port}\r\nX-From: {from}\r\n\r\n";
