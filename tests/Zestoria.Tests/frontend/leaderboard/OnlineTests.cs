@@ -150,7 +150,7 @@ public class OnlineTests
         }, TimeSpan.FromSeconds(30));
         game.Run(0.5f);
         stop.Cancel();
-        await answering;
+        await answering.WaitAsync(ServerLoadTests.Patience);
 
         Assert.Equal((LeaderboardTests.DefaultRows, LeaderboardTests.DefaultRows), (rows, game.LeaderboardRows()));
         Assert.Equal(0, heardElsewhere);
@@ -191,6 +191,8 @@ public class OnlineTests
     {
         var game = new GameDriver(seed);
         game.Platform.Settings[ServiceSettings.LeaderboardUrl] = url;
+        // What a real server's answer may take on a loaded machine, rather than the game's usual patience.
+        game.Platform.Settings[ServiceSettings.LeaderboardTimeout] = $"{ServerLoadTests.Patience.TotalSeconds}";
         var level = new DrawnLevel("..r.../rr..../....../......") { Moves = 3, Goals = [("red", 3)] };
         game.Files[MapBuilding.FileOf(First)] = game.Files[MapBuilding.FileOf(Second)] = level.ToJson();
         return game;

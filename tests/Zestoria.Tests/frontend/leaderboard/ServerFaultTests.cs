@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.Net;
+using System.Text.RegularExpressions;
 
 namespace Zestoria.Tests;
 
@@ -22,8 +23,8 @@ public class ServerFaultTests
         var (code, output) = server.StartRefused();
 
         Assert.Equal(1, code);
-        Assert.Matches(@"\AThe score server can't run: \S+scores\.db is damaged \(.+\); move it away, or put back a copy\.\n\z",
-            output);
+        Assert.Matches($@"\AThe score server can't run: {Regex.Escape(server.Database)} is damaged \(.+\); move it away, or put "
+            + @"back a copy\.\n\z", output);
     }
 
     [Fact]

@@ -12,44 +12,51 @@ namespace Zestoria.Tests;
 [Collection(nameof(ServerFloodTests))]
 public class ServerFloodTests(ITestOutputHelper output)
 {
-    [Fact]
+    const int FileLimit = 2048, Flood = 2100, PerAddress = 32, Addresses = 40;
+
+    [FloodFact(Flood + Addresses * (PerAddress + 8))]
     public async Task Connections_that_send_nothing_are_bounded_per_address_and_overall_and_closed_while_others_are_answered()
     {
-        const int FileLimit = 2048, Flood = 2100, PerAddress = 32, Addresses = 40, Idle = 5;
+        // Longer than the floods take to be made and refused, so that until they are counted none is closed as idle.
+        var idle = TimeSpan.FromSeconds(10);
         using var server = ServerProcess.Under(["sh", "-c", $"ulimit -n {FileLimit} && exec \"$@\"", "sh"],
-            options: ["--idle-seconds", $"{Idle}"]);
+            options: ["--idle-seconds", $"{idle.TotalSeconds}"]);
         using var reader = server.NewClient();
+        reader.Timeout = Patience;
         await reader.GetStringAsync(Read);
-        int before = server.OpenFiles;
+        int before = Sockets(server);
 
+        // Counted by the server's own sockets: some that the client sees made are still to reach the server, which
+        // the system lets in once the queue of those that it has yet to take up has room.
+        int Held() => Sockets(server) - before;
         var flood = await Open(server, ServerProcess.NewAddress(), Flood);
         await Answered(reader);
-        await Settled(flood, Flood - PerAddress);
-        int held = server.OpenFiles - before;
+        int held = await AwaitAtMost(Held, PerAddress, idle / 2, $"holding {PerAddress} of one address");
         Assert.InRange(held, 1, PerAddress);
         var many = (await Task.WhenAll(Enumerable.Range(0, Addresses)
             .Select(_ => Open(server, ServerProcess.NewAddress(), PerAddress + 8)))).SelectMany(sockets => sockets).ToList();
         await Answered(reader);
-        await Settled(many, many.Count - FileLimit / 2);
-        int heldOverall = server.OpenFiles - before;
-        Assert.InRange(heldOverall, Addresses, FileLimit / 2);
+        int room = Room(server);
+        int heldOverall = await AwaitAtMost(Held, room, idle / 2, $"holding {room} in all");
+        Assert.InRange(heldOverall, Addresses, room);
         Assert.True(server.IsRunning);
 
         var clock = Stopwatch.StartNew();
-        while (server.OpenFiles - before > 2 && clock.Elapsed < TimeSpan.FromSeconds(3 * Idle))
+        while (Held() > 2 && clock.Elapsed < idle + Patience)
             await Task.Delay(500);
-        output.WriteLine($"held {held} connections of {Flood} from one address, {heldOverall} of {many.Count + Flood} "
+        output.WriteLine($"held {held} connections of {Flood} from one address, {heldOverall} of {Flood + many.Count} "
             + $"from {Addresses + 1}; all closed after {clock.Elapsed.TotalSeconds:0} s; "
             + $"peak memory {server.PeakMegabytes:0} MB");
         // The kernel may have let some connect that the server never took up; it holds none of them any more.
-        Assert.InRange(server.OpenFiles - before, int.MinValue, 2);
+        Assert.InRange(Held(), int.MinValue, 2);
         using var newcomer = server.NewClient();
+        newcomer.Timeout = Patience;
         await Answered(newcomer);
         foreach (var socket in flood.Concat(many))
             socket.Dispose();
     }
 
-    [Theory]
+    [FloodTheory(33 * 31)]
     [InlineData(33, 31)]
     [InlineData(1000, 1)]
     public async Task A_newcomer_gets_in_while_addresses_that_fill_the_server_open_again_as_soon_as_they_are_closed(

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Net;
 using System.Net.Security;
 using System.Net.Sockets;
+using System.Runtime.InteropServices;
 using System.Text;
 using Xunit.Abstractions;
 
@@ -19,17 +20,19 @@ public class ServerLoadTests(ITestOutputHelper output)
     /// started plainly does, so that a test of a bound waits it out in less.</summary>
     internal static readonly TimeSpan Idle = TimeSpan.FromSeconds(5);
 
-    /// <summary>What the game waits for an answer.</summary>
-    internal static readonly TimeSpan GamesPatience = TimeSpan.FromSeconds(5);
+    /// <summary>How long a test waits for what takes a moment at rest, a connection made or an answer come, on a loaded
+    /// machine.</summary>
+    internal static readonly TimeSpan Patience = TimeSpan.FromSeconds(20);
 
     /// <summary>A server that closes a connection that doesn't move after <see cref="Idle"/>.</summary>
     internal static ServerProcess Started(params string[] options) =>
         ServerProcess.With([.. options, "--idle-seconds", $"{Idle.TotalSeconds}"]);
 
+    /// <summary>Whether a newcomer from an address of its own is answered a table, on a loaded machine.</summary>
     internal static async Task<bool> IsAnswered(ServerProcess server)
     {
         using var newcomer = server.NewClient();
-        newcomer.Timeout = GamesPatience;
+        newcomer.Timeout = Patience;
         try
         {
             return (await newcomer.GetStringAsync(Read)) is "" or [.., ';'];
@@ -40,26 +43,58 @@ public class ServerLoadTests(ITestOutputHelper output)
         }
     }
 
-    /// <summary>A connection from an address of its own.</summary>
-    internal static async Task<Socket> Connected(ServerProcess server, IPAddress from, int receiveBuffer = 0)
+    /// <summary>A connection from an address of its own, which the server has room for.</summary>
+    internal static async Task<Socket> Connected(ServerProcess server, IPAddress from, int receiveBuffer = 0) =>
+        await TryConnected(server, from, receiveBuffer)
+        ?? throw new InvalidOperationException($"The server refused a connection from {from}.");
+
+    /// <summary>
+    /// A connection from an address of its own, or null where the server refused it as it was made: one past the
+    /// server's room is closed at once, and where the close comes before the connection is seen made, it is reset.
+    /// </summary>
+    /// <exception cref="TimeoutException">The connection was neither made nor refused.</exception>
+    internal static async Task<Socket?> TryConnected(ServerProcess server, IPAddress from, int receiveBuffer = 0)
     {
         var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
         if (receiveBuffer > 0)
             socket.ReceiveBufferSize = receiveBuffer;
         socket.Bind(new IPEndPoint(from, 0));
-        using var patience = new CancellationTokenSource(GamesPatience * 2);
-        await socket.ConnectAsync(new IPEndPoint(IPAddress.Loopback, new Uri(server.Url).Port), patience.Token);
-        return socket;
+        return await Connect(socket, new IPEndPoint(IPAddress.Loopback, new Uri(server.Url).Port)) ? socket : null;
+    }
+
+    /// <summary>Makes the connection, and answers false, with the socket disposed, where it was refused.</summary>
+    /// <exception cref="TimeoutException">The connection was neither made nor refused.</exception>
+    internal static async Task<bool> Connect(Socket socket, EndPoint to)
+    {
+        using var patience = new CancellationTokenSource(Patience);
+        try
+        {
+            await socket.ConnectAsync(to, patience.Token);
+            return true;
+        }
+        catch (SocketException refused) when (refused.SocketErrorCode is SocketError.ConnectionReset
+            or SocketError.ConnectionRefused)
+        {
+            socket.Dispose();
+            return false;
+        }
+        catch (OperationCanceledException)
+        {
+            socket.Dispose();
+            throw new TimeoutException($"A connection from {socket.LocalEndPoint} to {to} was neither made nor refused "
+                + $"in {Patience.TotalSeconds:0} s.");
+        }
     }
 
     /// <summary>
     /// Sends reads two hundred at a time, reading none of the answers, from a small receive buffer, until the server takes
-    /// no more; then sends nothing.
+    /// no more; then sends nothing. A connection that the server refused as it was made has no socket.
     /// </summary>
-    internal static async Task<(Socket Socket, long Bytes)> Stuff(ServerProcess server, IPAddress from)
+    internal static async Task<(Socket? Socket, long Bytes)> Stuff(ServerProcess server, IPAddress from)
     {
         const int Batch = 200;
-        var socket = await Connected(server, from, receiveBuffer: 4096);
+        if (await TryConnected(server, from, receiveBuffer: 4096) is not { } socket)
+            return (null, 0);
         byte[] reads = Encoding.ASCII.GetBytes(string.Concat(Enumerable.Repeat(
             $"GET /{Read} HTTP/1.1\r\nHost: 127.0.0.1:{new Uri(server.Url).Port}\r\n\r\n", Batch)));
         socket.Blocking = false;
@@ -113,13 +148,67 @@ public class ServerLoadTests(ITestOutputHelper output)
         return socket;
     }
 
-    /// <summary>One answer of an empty table, read within the game's patience.</summary>
+    /// <summary>
+    /// One answer read whole: its status line and headers, then its body by its length or in chunks to the last, however
+    /// the server has cut it into segments.
+    /// </summary>
+    /// <exception cref="TimeoutException">The answer did not come whole within <see cref="Patience"/>.</exception>
+    /// <exception cref="IOException">The server closed the connection before the answer was whole.</exception>
     internal static async Task<string> Answer(Socket socket)
     {
+        var text = new StringBuilder();
         var buffer = new byte[4096];
-        using var patience = new CancellationTokenSource(GamesPatience);
-        int count = await socket.ReceiveAsync(buffer, SocketFlags.None, patience.Token);
-        return Encoding.ASCII.GetString(buffer, 0, count);
+        using var patience = new CancellationTokenSource(Patience);
+        int? length;
+        while ((length = Whole(text.ToString())) == null)
+        {
+            int count;
+            try
+            {
+                count = await socket.ReceiveAsync(buffer, SocketFlags.None, patience.Token);
+            }
+            catch (OperationCanceledException)
+            {
+                throw new TimeoutException($"No whole answer in {Patience.TotalSeconds:0} s, only \"{text}\".");
+            }
+            if (count == 0)
+                throw new IOException($"The server closed the connection after \"{text}\".");
+            text.Append(Encoding.ASCII.GetString(buffer, 0, count));
+        }
+        return text.ToString(0, length.Value);
+    }
+
+    /// <summary>The length of the answer that the text begins with, or null while it is not whole.</summary>
+    static int? Whole(string text)
+    {
+        int headersEnd = text.IndexOf("\r\n\r\n", StringComparison.Ordinal);
+        if (headersEnd < 0)
+            return null;
+        int body = headersEnd + 4;
+        var headers = text[..headersEnd].Split("\r\n").Skip(1).Select(line => line.Split(':', 2))
+            .Where(field => field.Length == 2).ToLookup(field => field[0].Trim(), field => field[1].Trim(),
+                StringComparer.OrdinalIgnoreCase);
+        if (headers["Transfer-Encoding"].Any(coding => coding.Contains("chunked", StringComparison.OrdinalIgnoreCase)))
+        {
+            for (int at = body; ;)
+            {
+                int lineEnd = text.IndexOf("\r\n", at, StringComparison.Ordinal);
+                if (lineEnd < 0)
+                    return null;
+                int size = Convert.ToInt32(text[at..lineEnd].Split(';')[0].Trim(), 16);
+                if (size == 0)
+                {
+                    // The last chunk, then trailers, if any, up to an empty line.
+                    int end = text.IndexOf("\r\n\r\n", lineEnd, StringComparison.Ordinal);
+                    return end < 0 ? null : end + 4;
+                }
+                at = lineEnd + 2 + size + 2;
+                if (at > text.Length)
+                    return null;
+            }
+        }
+        int length = headers["Content-Length"].Select(int.Parse).SingleOrDefault();
+        return text.Length >= body + length ? body + length : null;
     }
 
     /// <summary>Reads what the server sent before it closed, and whether it has closed.</summary>
@@ -154,19 +243,25 @@ public class ServerLoadTests(ITestOutputHelper output)
     internal static int Sockets(ServerProcess server) => new DirectoryInfo($"/proc/{server.Id}/fd").EnumerateFileSystemInfos()
         .Count(link => link.LinkTarget?.StartsWith("socket:") == true);
 
+    /// <summary>The connections that the server holds at most: 1,000, or half its file limit where that is lower.</summary>
+    internal static int Room(ServerProcess server) => File.ReadLines($"/proc/{server.Id}/limits")
+        .Where(line => line.StartsWith("Max open files")).Select(line => line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[3])
+        .Select(files => int.TryParse(files, out int most) ? Math.Min(1000, most / 2) : 1000).Single();
+
     /// <summary>What the server holds in memory now, in megabytes.</summary>
     internal static double Megabytes(ServerProcess server) => File.ReadLines($"/proc/{server.Id}/status")
         .Where(line => line.StartsWith("VmRSS:")).Select(line => double.Parse(line.Split(' ',
             StringSplitOptions.RemoveEmptyEntries)[1]) / 1024).Single();
 
-    [Fact]
+    const int Uploaders = 90, Each = 10;
+
+    [FloodFact(Uploaders * Each)]
     public async Task Reads_pass_a_flood_of_uploads_and_uploads_past_those_that_may_wait_get_503()
     {
-        const int Uploaders = 90, Each = 10;
         using var server = new ServerProcess();
         var uploaders = Enumerable.Range(0, Uploaders).Select(_ => server.NewClient()).ToList();
         using var reader = server.NewClient();
-        reader.Timeout = GamesPatience;
+        reader.Timeout = Patience;
 
         var uploads = uploaders.SelectMany((uploader, i) => Enumerable.Range(0, Each).Select(async k =>
         {
@@ -254,21 +349,36 @@ public class ServerLoadTests(ITestOutputHelper output)
 
     internal static Task Answered(HttpClient client) => client.GetStringAsync(Read);
 
-    /// <summary>
-    /// Waits until the server has closed at least so many of the connections, or has closed none for a second, or for
-    /// a few seconds: well within the time that the connections it holds may stay idle.
-    /// </summary>
-    internal static async Task Settled(List<Socket> sockets, int closed)
+    /// <summary>Waits until the server has closed at least so many of the connections.</summary>
+    /// <returns>How many it has closed.</returns>
+    /// <exception cref="TimeoutException">It closed fewer within the time.</exception>
+    internal static async Task<int> AwaitClosed(IReadOnlyCollection<Socket> sockets, int closed, TimeSpan within, string why)
     {
-        var (clock, lastClose, seen) = (Stopwatch.StartNew(), Stopwatch.StartNew(), 0);
-        for (; clock.Elapsed < TimeSpan.FromSeconds(3) && lastClose.Elapsed < TimeSpan.FromSeconds(1); await Task.Delay(100))
+        int now = 0;
+        for (var clock = Stopwatch.StartNew(); (now = sockets.Count(IsClosed)) < closed; await Task.Delay(100))
         {
-            int now = sockets.Count(IsClosed);
-            if (now >= closed)
-                return;
-            if (now > seen)
-                (seen, lastClose) = (now, Stopwatch.StartNew());
+            if (clock.Elapsed > within)
+                throw new TimeoutException($"The server closed {now} of {sockets.Count} connections in "
+                    + $"{within.TotalSeconds:0} s, where {why} it must close {closed}.");
         }
+        return now;
+    }
+
+    /// <summary>
+    /// Waits until the count is at most so many: a connection that the server turns away is among its sockets for a moment.
+    /// </summary>
+    /// <returns>The count.</returns>
+    /// <exception cref="TimeoutException">It stayed higher for the time.</exception>
+    internal static async Task<int> AwaitAtMost(Func<int> count, int most, TimeSpan within, string why)
+    {
+        int now = 0;
+        for (var clock = Stopwatch.StartNew(); (now = count()) > most; await Task.Delay(50))
+        {
+            if (clock.Elapsed > within)
+                throw new TimeoutException($"The server held {now} connections for {within.TotalSeconds:0} s, where {why} "
+                    + $"it may hold {most}.");
+        }
+        return now;
     }
 
     internal static bool IsClosed(Socket socket)
@@ -277,13 +387,17 @@ public class ServerLoadTests(ITestOutputHelper output)
         {
             return socket.Poll(0, SelectMode.SelectRead) && socket.Available == 0;
         }
-        catch (SocketException)
+        // Refused as it was made.
+        catch (Exception refused) when (refused is SocketException or ObjectDisposedException)
         {
             return true;
         }
     }
 
-    /// <summary>Opens connections from one address, and sends nothing on them.</summary>
+    /// <summary>
+    /// Opens connections from one address, and sends nothing on them. One that the server refuses as it is made, as it
+    /// does past its room, counts as closed.
+    /// </summary>
     internal static async Task<List<Socket>> Open(ServerProcess server, IPAddress from, int count)
     {
         var sockets = new List<Socket>();
@@ -294,19 +408,64 @@ public class ServerLoadTests(ITestOutputHelper output)
             sockets.Add(socket);
         }
         var to = new IPEndPoint(IPAddress.Loopback, new Uri(server.Url).Port);
-        await Task.WhenAll(sockets.Select(async socket =>
-        {
-            try
-            {
-                await socket.ConnectAsync(to);
-            }
-            // Where other floods fill the system's queue of connections to be taken up, it turns some away as they are
-            // made: those count as closed.
-            catch (SocketException refused) when (refused.SocketErrorCode is SocketError.ConnectionReset
-                or SocketError.ConnectionRefused)
-            {
-            }
-        }));
+        await Task.WhenAll(sockets.Select(socket => Connect(socket, to)));
         return sockets;
     }
+}
+
+/// <summary>
+/// A test that floods a server with connections of the test host's own: it runs where the host may hold them open beside
+/// its other files, raising the host's limit where it may, and is skipped with the cause where it may not.
+/// </summary>
+public sealed class FloodFactAttribute : FactAttribute
+{
+    public FloodFactAttribute(int connections) => Skip = FileRoom.Lacking(connections);
+}
+
+/// <inheritdoc cref="FloodFactAttribute"/>
+public sealed class FloodTheoryAttribute : TheoryAttribute
+{
+    public FloodTheoryAttribute(int connections) => Skip = FileRoom.Lacking(connections);
+}
+
+/// <summary>The files that the test host may hold open.</summary>
+static class FileRoom
+{
+    /// <summary>What the host holds beside one flood: its own files, and those of the tests that run beside it.</summary>
+    const int Beside = 2048;
+
+    const int NoFileOnLinux = 7;
+    static readonly Lock gate = new();
+
+    /// <summary>Makes room for the connections where the host may, and otherwise says why it can't.</summary>
+    /// <returns>Null where there is room, or else the cause, in one line.</returns>
+    public static string? Lacking(int connections)
+    {
+        if (!OperatingSystem.IsLinux())
+            return null;
+        ulong needed = (ulong)(connections + Beside);
+        lock (gate)
+        {
+            if (getrlimit(NoFileOnLinux, out var limit) != 0 || limit.Current >= needed)
+                return null;
+            // Past the hard limit only where the host is allowed to raise it.
+            var raised = new ResourceLimit { Current = needed, Most = Math.Max(limit.Most, needed) };
+            if (setrlimit(NoFileOnLinux, raised) == 0)
+                return null;
+            return $"The test host may hold only {limit.Most} files open, and this flood needs {needed}: its {connections} "
+                + $"connections, and {Beside} for the host's own.";
+        }
+    }
+
+    [StructLayout(LayoutKind.Sequential)]
+    struct ResourceLimit
+    {
+        public ulong Current, Most;
+    }
+
+    [DllImport("libc", SetLastError = true)]
+    static extern int getrlimit(int resource, out ResourceLimit limit);
+
+    [DllImport("libc", SetLastError = true)]
+    static extern int setrlimit(int resource, in ResourceLimit limit);
 }

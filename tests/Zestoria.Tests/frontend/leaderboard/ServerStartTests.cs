@@ -63,7 +63,7 @@ public class ServerStartTests
         var (code, output) = server.StartRefused();
 
         Assert.Equal(1, code);
-        Assert.Matches(@$"\AThe score server can't run: \S+scores\.db holds a scores table of another shape \({shape}\); "
+        Assert.Matches(@$"\AThe score server can't run: {Regex.Escape(server.Database)} holds a scores table of another shape \({shape}\); "
             + @"move it away, or give another --data-dir\.\n\z", output);
     }
 

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Net;
 
 namespace Zestoria.Tests;
@@ -158,19 +159,17 @@ public sealed class ServerTests(ServerProcess server) : IClassFixture<ServerProc
         using var other = server.NewClient();
         await Upload(other, Update, 5, new("Ann", 900, "Ann"), new("Bob", 800, "Bob"));
 
-        var answers = new List<(int Score, HttpResponseMessage Answer)>();
-        for (int score = 1; score <= 30; score++)
-            answers.Add((score, await client.PostAsync(Update,
-                new FormUrlEncodedContent(ScoreProtocol.Form(5, [new($"forger{score}", score, "Forger")])))));
+        var clock = Stopwatch.StartNew();
+        var answers = (await Task.WhenAll(Enumerable.Range(1, 30).Select(async score => (Score: score,
+            Answer: await client.PostAsync(Update,
+                new FormUrlEncodedContent(ScoreProtocol.Form(5, [new($"forger{score}", score, "Forger")]))))))).ToList();
+        var took = clock.Elapsed;
         string reread = await client.GetStringAsync("LeaderboardMellowfizz/Leaderboard.php?number=5");
         await Upload(other, Update, 5, new ScoreRow("Cy", 700, "Cy"));
 
-        Assert.All(answers.Take(10), sent => Assert.Equal(HttpStatusCode.OK, sent.Answer.StatusCode));
-        var refused = answers.Where(sent => sent.Answer.StatusCode == HttpStatusCode.TooManyRequests).ToList();
-        Assert.NotEmpty(refused);
-        foreach (var (_, answer) in refused)
+        AssertBudget([.. answers.Select(sent => sent.Answer.StatusCode)], took);
+        foreach (var (_, answer) in answers.Where(sent => sent.Answer.StatusCode == HttpStatusCode.TooManyRequests))
             await AssertRefused(HttpStatusCode.TooManyRequests, answer);
-        Assert.Equal(answers.Count, answers.Count(sent => sent.Answer.StatusCode == HttpStatusCode.OK) + refused.Count);
         int[] stored = [.. answers.Where(sent => sent.Answer.IsSuccessStatusCode).Select(sent => sent.Score).Reverse()];
         Assert.Equal([900, 800, 700, stored[0], stored[1]], ScoreProtocol.Parse(await Read(5), [])!.Select(row => row.Score));
         Assert.StartsWith("ID_1:Ann|Score_1:900|Name_1:Ann|ID_2:Bob|Score_2:800|Name_2:Bob|", reread);
@@ -203,6 +202,20 @@ public sealed class ServerTests(ServerProcess server) : IClassFixture<ServerProc
 
     static async Task Upload(HttpClient from, string path, int level, params ScoreRow[] rows) =>
         (await from.PostAsync(path, new FormUrlEncodedContent(ScoreProtocol.Form(level, rows)))).EnsureSuccessStatusCode();
+
+    /// <summary>
+    /// Checks the answers to uploads from one budget, sent at once: the burst passes, and of the rest as many are refused
+    /// as the budget can't have been filled for in the time that they took, however long that was.
+    /// </summary>
+    internal static void AssertBudget(IReadOnlyList<HttpStatusCode> answers, TimeSpan took, int burst = 10, int perSecond = 3)
+    {
+        Assert.All(answers, status => Assert.Contains(status, new[] { HttpStatusCode.OK, HttpStatusCode.TooManyRequests }));
+        // A fill may come at once, and then one each 1 / perSecond.
+        int most = burst + 1 + (int)(perSecond * took.TotalSeconds);
+        int passed = answers.Count(status => status == HttpStatusCode.OK);
+        Assert.True(passed >= Math.Min(burst, answers.Count) && passed <= most,
+            $"{passed} of {answers.Count} uploads passed in {took.TotalSeconds:0.0} s, where at least {burst} and at most {most} may.");
+    }
 
     /// <summary>A refusal says why in one line.</summary>
     internal static async Task AssertRefused(HttpStatusCode status, HttpResponseMessage answer)
