@@ -169,6 +169,38 @@ public sealed class LivesTests : IDisposable
         AssertLives(lives + 1);
     }
 
+    /// <summary>
+    /// A start on a clock set back and another at the true time credit only the time that really passed: the ten seconds
+    /// played between them, and 25 s closed. A kill in between leaves the time played to the next start.
+    /// </summary>
+    [Theory]
+    [InlineData("2 hours back", false)]
+    [InlineData("300 days back", false)]
+    [InlineData("ten years back", false)]
+    [InlineData("1970", false)]
+    [InlineData("2 hours back", true)]
+    public void A_start_on_a_clock_set_back_and_another_at_the_true_time_credit_only_the_time_that_passed(string clock,
+        bool killed)
+    {
+        game.Launch(() => Saved.Lives.Set(1)).Quit();
+        var (cooldown, closedAt) = (Own.currentCooldown, game.Platform.Now);
+        game.Platform.Now = DailyRewardTests.Moved(closedAt, clock);
+        game.Launch();
+        AssertLives(1);
+        var played = game.Platform.Now;
+        game.Run(10);
+        if (killed)
+            game.Kill();
+        else
+            game.Quit();
+        var (moments, seconds) = (game.Platform.Now - played, TimeSpan.FromSeconds(25));
+        game.Platform.Now = closedAt + moments + seconds;
+        game.Launch();
+
+        AssertLives(1);
+        Assert.Equal(cooldown - (float)(moments + seconds).TotalSeconds, Own.currentCooldown, 1f);
+    }
+
     [Fact]
     public void The_life_a_win_gives_back_keeps_the_countdown_that_runs()
     {

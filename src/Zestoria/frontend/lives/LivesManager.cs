@@ -3,8 +3,9 @@ namespace Zestoria;
 /// <summary>The lives that the screens show, with their countdown. Change lives through <see cref="Lives"/>.</summary>
 /// <remarks>
 /// The count, the countdown and the moment at which both held are always stored together. Whatever ends the game, the
-/// next start has only to credit the time since that moment. While the game runs, moments are read from the time it has
-/// lived through, so that a clock set back and forward again credits no stretch of time twice.
+/// next start has only to credit the time since that moment. Moments are read from the time that the game has lived
+/// through, which a start carries on from the latest of them, so that a clock set back and forward again, while the game
+/// runs or between two starts, credits no stretch of time twice.
 /// </remarks>
 public sealed class LivesManager : Component
 {
