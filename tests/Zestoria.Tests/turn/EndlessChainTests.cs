@@ -113,7 +113,7 @@ public sealed class EndlessChainTests : BoardTest
         }).Swap("1,0 to 0,0").Settle();
 
         Assert.Empty(Contance.LIST_OBJECT_18.Single(spawner => spawner.column == 0 && spawner.row == 2).listForcedSpawn);
-        Assert.Equal((false, null), (Flow.HasStoppedChain, BoardAudit.Fault()));
+        Assert.Equal((0, null), (Flow.StoppedChains, BoardAudit.Fault()));
     }
 
     [Fact]
