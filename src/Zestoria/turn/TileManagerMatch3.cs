@@ -12,11 +12,15 @@ public sealed class TileManagerMatch3
     /// could bring a piece that doesn't match.</summary>
     public readonly HashSet<TileData> forcedPieces = new(ReferenceEqualityComparer.Instance);
 
+    /// <summary>The colours that each list of the level's weights can give, as <see cref="ColorsDrawnFrom"/> finds them.</summary>
+    readonly Dictionary<List<P_Color>, int> fruitsOf = new(ReferenceEqualityComparer.Instance);
+
     public void InitData()
     {
         (spawnerList, spawnTableList, forcedSpawnQueueList) =
             ([.. Contance.LIST_OBJECT_18], [.. Contance.LIST_SPAWNTABLE], [.. Contance.LIST_FORCEDSPAWNQUEUE]);
         forcedPieces.Clear();
+        fruitsOf.Clear();
     }
 
     public TileData GetTileData(Grid grid)
@@ -45,7 +49,7 @@ public sealed class TileManagerMatch3
     }
 
     /// <summary>Whether a draw from this spawn table and these colours can only ever give one kind of piece.</summary>
-    static bool GivesOneKind(List<P_SpawnTable> table, List<P_Color> colors)
+    bool GivesOneKind(List<P_SpawnTable> table, List<P_Color> colors)
     {
         (TileType, TileColor)? first = null;
         bool isOne = true, fruitComes = table.Count == 0;
@@ -57,7 +61,7 @@ public sealed class TileManagerMatch3
             fruitComes |= !(entry.value_SpawnTable * 100 > 99);
         }
         if (fruitComes)
-            for (int fruits = ColorsDrawnFrom(colors, redraws: true), color = 0; color < GameConstants.MAX_COLOR; color++)
+            for (int fruits = FruitsOf(colors), color = 0; color < GameConstants.MAX_COLOR; color++)
                 if ((fruits & 1 << color) != 0)
                     Add(TileType.match_object, (TileColor)color);
         return isOne;
@@ -68,6 +72,9 @@ public sealed class TileManagerMatch3
             first ??= (type, color);
         }
     }
+
+    int FruitsOf(List<P_Color> colors) =>
+        fruitsOf.TryGetValue(colors, out int fruits) ? fruits : fruitsOf[colors] = ColorsDrawnFrom(colors, redraws: true);
 
     /// <summary>The colours that a fruit drawn from these can take, one bit each: a name outside the six is drawn again
     /// from the level's colours, and blue stands in for one that never comes.</summary>
