@@ -5,8 +5,11 @@ public static partial class Saved
 {
     const int MostStars = 3;
 
-    /// <summary>A clock that was set back leaves dates a little ahead, and those must hold.</summary>
-    static readonly TimeSpan FurthestAhead = TimeSpan.FromDays(366);
+    /// <summary>
+    /// A date ahead of the clock is time that the game has lived through on a clock set ahead, and it holds however far
+    /// ahead; only one so late that the waits counted from it would run past the end of the calendar is damage.
+    /// </summary>
+    static readonly DateTimeOffset LatestDate = DateTimeOffset.MaxValue - TimeSpan.FromDays(36_525);
 
     /// <summary>Puts right, and logs, every value that the game can't have stored.</summary>
     public static void Mend()
@@ -32,7 +35,7 @@ public static partial class Saved
         foreach (var (most, keys) in counts)
             Array.ForEach(keys, count => count.Mend(0, most));
         Array.ForEach(texts, text => text.Mend());
-        Array.ForEach([OfflineTime, LastDailyClaim, LastDateGame], date => date.Mend(FurthestAhead));
+        Array.ForEach([OfflineTime, LastDailyClaim, LastDateGame], date => date.Mend(LatestDate));
         Retention.Mend(Retention.Missing);
         LifeCooldown.Mend(0, LivesManager.SecondsPerLife);
         // A prize that no sector gives was never won, so it is forgotten rather than brought within the limits.

@@ -46,6 +46,12 @@ public static partial class Saved
     public static readonly StoredInt LoggedIn = new("loginfb"), FirstCoins = new("firstCoins");
     public static readonly StoredText UserId = new("userID"), UserName = new("userName");
 
+    /// <summary>
+    /// The latest moment that the game is known to have lived through: the moments that the lives and the daily reward
+    /// store are read from <see cref="WallClock.Lived"/>, and a start carries on from the later of them.
+    /// </summary>
+    public static DateTimeOffset? LivedUntil => new[] { OfflineTime.Value, LastDailyClaim.Value }.Max();
+
     public static readonly StoredInt Retention = new("Retention", -1);
     public static readonly StoredDate LastDateGame = new("LastDateGame");
 

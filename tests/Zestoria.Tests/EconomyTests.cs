@@ -45,6 +45,7 @@ public sealed class EconomyTests
                     $"{sector.Weight}% {sector.Quantity} {string.Join('+', sector.Items)}"))),
             ("what a day of the daily reward can hold", "5 Coins, 6 Coins, 7 Coins, 8 Coins, 9 Coins, 10 Coins, "
                 + "1 ColumnBreaker, 1 RowBreaker, 1 Breaker", DailyRewards()),
+            ("days of the daily reward that give coins, in a hundred", 75, DailyCoinDays()),
         ];
 
         string[] changed = [.. table.Where(row => !Equals(row.Designed, row.Found))
@@ -59,5 +60,14 @@ public sealed class EconomyTests
         var rolled = Enumerable.Range(0, 1000).Select(_ => DailyReward.Roll()).Distinct()
             .OrderBy(reward => reward.Type).ThenBy(reward => reward.Quantity);
         return string.Join(", ", rolled.Select(reward => $"{reward.Quantity} {reward.Type}"));
+    }
+
+    /// <summary>The share of a hundred thousand rolls that give coins, in whole hundredths.</summary>
+    static int DailyCoinDays()
+    {
+        Dice.Seed(3);
+        const int rolls = 100_000;
+        int coins = Enumerable.Range(0, rolls).Count(_ => DailyReward.Roll().Type == Coins);
+        return (int)Math.Round(100.0 * coins / rolls);
     }
 }

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using KitWinPopup = Tessaro.Game.Popups.WinPopup;
 
 namespace Zestoria.Playtest;
@@ -147,7 +148,7 @@ public static class KillMoments
         next.ClearHistory();
         // The clock stands where the victim's last sleep left it, or where the victim started.
         next.Platform.Now = said.LastOrDefault(line => line.StartsWith("sleep")) is { } sleep
-            ? DateTimeOffset.Parse(sleep[6..]) : new HeadlessPlatform().Now;
+            ? DateTimeOffset.Parse(sleep.Split(' ')[1], CultureInfo.InvariantCulture) : new HeadlessPlatform().Now;
         next.Launch();
         int found = moment switch
         {
@@ -211,19 +212,22 @@ public static class KillMoments
     };
 
     /// <summary>
-    /// Each silent sleep of 25 minutes below the most lives earned two, and after a change the count stored is the one
-    /// before it or the one after, never another.
+    /// Each silent sleep below the most lives earned a life when the countdown that ran ended and one for each whole
+    /// countdown after it, and after a change the count stored is the one before it or the one after, never another.
     /// </summary>
     static int CompareLives(List<string> said)
     {
-        int most = LivesManager.instance.maxLives, before = LivesBeforeSleeps;
+        int most = LivesManager.instance.maxLives, before = LivesBeforeSleeps, due = 0;
         foreach (string[] line in said.Select(line => line.Split(' ')))
         {
             if (line is ["changed", var changed])
                 before = int.Parse(changed);
+            if (line is ["sleep", _, var cooldown, var slept]
+                && (double.Parse(slept, CultureInfo.InvariantCulture) - double.Parse(cooldown, CultureInfo.InvariantCulture)) is var past)
+                due = past < 0 ? 0 : 1 + (int)(past / LivesManager.SecondsPerLife);
             if (line is ["credited", var credited] && int.Parse(credited) is var earned
-                && earned != (before < most ? Math.Min(before + 2, most) : before))
-                return earned > before + 2 ? 1 : -1;
+                && earned != (before < most ? Math.Min(before + due, most) : before))
+                return earned > before + due ? 1 : -1;
         }
 
         int[] allowed = said.LastOrDefault(line => !line.StartsWith("ready")) switch
@@ -246,8 +250,11 @@ public static class KillMoments
     {
         for (int change = 0; ; change++)
         {
-            game.Platform.Now += TimeSpan.FromMinutes(25);
-            Say($"sleep {game.Platform.Now:O}");
+            var sleep = TimeSpan.FromMinutes(25);
+            float cooldown = LivesManager.instance.currentCooldown;
+            game.Platform.Now += sleep;
+            Say(string.Create(CultureInfo.InvariantCulture,
+                $"sleep {game.Platform.Now:O} {cooldown:R} {sleep.TotalSeconds + game.FrameSeconds:R}"));
             game.Step();
             Say($"credited {LivesManager.instance.currentLive}");
             if (change % 2 == 0)

@@ -41,6 +41,16 @@ public static class WallClock
     /// </summary>
     public static DateTimeOffset Lived => Now is var now && now > reached ? now : reached;
 
+    /// <summary>
+    /// Carries on from a moment that an earlier run of the game lived through, so that a start on a clock set back is
+    /// left behind it until the clock catches up, as the running game is, and no time before it is lived again.
+    /// </summary>
+    public static void CarryOnFrom(DateTimeOffset lived)
+    {
+        if (lived > reached)
+            reached = lived;
+    }
+
     /// <param name="seconds">The frame's time, unscaled.</param>
     internal static void Advance(float seconds)
     {

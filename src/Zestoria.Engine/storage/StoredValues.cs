@@ -60,11 +60,11 @@ public readonly record struct StoredDate(string Key)
 
     public void Set(DateTimeOffset value) => Preferences.SetString(Key, value.ToString("O", CultureInfo.InvariantCulture));
 
-    /// <summary>Clears what is no date, or a date that a wait would never outlast, and logs that.</summary>
-    public void Mend(TimeSpan furthestAhead)
+    /// <summary>Clears what is no date, or a date later than any that the game can have stored, and logs that.</summary>
+    public void Mend(DateTimeOffset latest)
     {
         Preferences.DropOtherKinds<string>(Key);
-        if (Preferences.GetString(Key) == "" || Value - WallClock.Now <= furthestAhead)
+        if (Preferences.GetString(Key) == "" || Value <= latest)
             return;
         Preferences.ReportDamage(Key, $"is {(Value == null ? "no date" : "far in the future")}, and counts as missing");
         Preferences.SetString(Key, "");

@@ -6,7 +6,8 @@ public static class StartScene
     public static IEnumerable<SceneObject> Build()
     {
         Saved.Mend();
-        DailyRewardedController.HoldClaimToClock();
+        if (Saved.LivedUntil is { } lived)
+            WallClock.CarryOnFrom(lived);
         return
         [
             .. Services.Build(),

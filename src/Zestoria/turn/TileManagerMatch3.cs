@@ -12,11 +12,15 @@ public sealed class TileManagerMatch3
     /// could bring a piece that doesn't match.</summary>
     public readonly HashSet<TileData> forcedPieces = new(ReferenceEqualityComparer.Instance);
 
+    /// <summary>The colours that each list of the level's weights can give, as <see cref="ColorsDrawnFrom"/> finds them.</summary>
+    readonly Dictionary<List<P_Color>, int> fruitsOf = new(ReferenceEqualityComparer.Instance);
+
     public void InitData()
     {
         (spawnerList, spawnTableList, forcedSpawnQueueList) =
             ([.. Contance.LIST_OBJECT_18], [.. Contance.LIST_SPAWNTABLE], [.. Contance.LIST_FORCEDSPAWNQUEUE]);
         forcedPieces.Clear();
+        fruitsOf.Clear();
     }
 
     public TileData GetTileData(Grid grid)
@@ -45,7 +49,7 @@ public sealed class TileManagerMatch3
     }
 
     /// <summary>Whether a draw from this spawn table and these colours can only ever give one kind of piece.</summary>
-    static bool GivesOneKind(List<P_SpawnTable> table, List<P_Color> colors)
+    bool GivesOneKind(List<P_SpawnTable> table, List<P_Color> colors)
     {
         (TileType, TileColor)? first = null;
         bool isOne = true, fruitComes = table.Count == 0;
@@ -57,7 +61,7 @@ public sealed class TileManagerMatch3
             fruitComes |= !(entry.value_SpawnTable * 100 > 99);
         }
         if (fruitComes)
-            for (int fruits = ColorsDrawnFrom(colors, redraws: true), color = 0; color < GameConstants.MAX_COLOR; color++)
+            for (int fruits = FruitsOf(colors), color = 0; color < GameConstants.MAX_COLOR; color++)
                 if ((fruits & 1 << color) != 0)
                     Add(TileType.match_object, (TileColor)color);
         return isOne;
@@ -69,16 +73,59 @@ public sealed class TileManagerMatch3
         }
     }
 
+    int FruitsOf(List<P_Color> colors) =>
+        fruitsOf.TryGetValue(colors, out int fruits) ? fruits : fruitsOf[colors] = ColorsDrawnFrom(colors, redraws: true);
+
     /// <summary>The colours that a fruit drawn from these can take, one bit each: a name outside the six is drawn again
     /// from the level's colours, and blue stands in for one that never comes.</summary>
     static int ColorsDrawnFrom(List<P_Color> colors, bool redraws)
     {
         int drawn = 0;
-        foreach (var (name, weight) in colors)
-            if (weight != 0)
-                drawn |= TileData.Fruit(name.Trim()) is { } fruit ? 1 << (int)fruit
-                    : redraws ? ColorsDrawnFrom(Contance.LIST_COLOR, redraws: false) : 1 << (int)TileColor.blue;
-        return drawn == 0 ? 1 << (int)TileColor.blue : drawn;
+        foreach (string name in NamesDrawnFrom(colors))
+            drawn |= TileData.Fruit(name.Trim()) is { } fruit ? 1 << (int)fruit
+                : name != "" && redraws ? ColorsDrawnFrom(Contance.LIST_COLOR, redraws: false) : 1 << (int)TileColor.blue;
+        return drawn;
+    }
+
+    /// <summary>Every name that <see cref="DrawColorName"/> can give, "" for none. A name is given from the first number
+    /// that no running sum before it exceeds, so the draw is tried at the first number of each running sum alone.</summary>
+    static HashSet<string> NamesDrawnFrom(List<P_Color> colorList)
+    {
+        // A count below 1 draws 0.
+        int count = Math.Max(DrawCount(colorList), 1);
+        var firsts = new HashSet<int> { 0 };
+        float sum = 0;
+        foreach (var (_, weight) in colorList)
+            if (FirstNotBelow(sum += weight * 100) is int first && first < count)
+                firsts.Add(first);
+        return [.. firsts.Select(drawn => NameAt(colorList, drawn))];
+    }
+
+    /// <summary>The least number from 0 that, as the draw compares it with a running sum, is not below the sum; none
+    /// where every number is below it, or the sum is no number.</summary>
+    static int? FirstNotBelow(float sum)
+    {
+        if (!(sum > 0))
+            return float.IsNaN(sum) ? null : 0;
+        if (sum > int.MaxValue)
+            return null;
+        // A number is compared rounded to the nearest float, so above 2^24 some just below the sum reach it.
+        long first = (long)Math.Ceiling(sum);
+        while (first > 0 && (float)(first - 1) >= sum)
+            first--;
+        return first <= int.MaxValue ? (int)first : null;
+    }
+
+    static int DrawCount(List<P_Color> colorList) => int.CreateSaturating(colorList.Sum(entry => entry.value * 100));
+
+    /// <summary>The name of the first colour whose running sum of weights exceeds the number drawn, or "" for none.</summary>
+    static string NameAt(List<P_Color> colorList, int drawn)
+    {
+        float sum = 0;
+        foreach (var (color, weight) in colorList)
+            if ((sum += weight * 100) > drawn)
+                return color;
+        return "";
     }
 
     /// <summary>The spawner's own record, if the level gives it one.</summary>
@@ -110,13 +157,5 @@ public sealed class TileManagerMatch3
         return TileColor.blue;
     }
 
-    static string DrawColorName(List<P_Color> colorList)
-    {
-        int drawn = Dice.Below(int.CreateSaturating(colorList.Sum(entry => entry.value * 100)));
-        float sum = 0;
-        foreach (var (color, weight) in colorList)
-            if ((sum += weight * 100) > drawn)
-                return color;
-        return "";
-    }
+    static string DrawColorName(List<P_Color> colorList) => NameAt(colorList, Dice.Below(DrawCount(colorList)));
 }

@@ -54,7 +54,7 @@ public sealed class LivesTests : IDisposable
 
     [Theory]
     [InlineData(100, 2, 500)]
-    [InlineData(1250, 4, 600)]
+    [InlineData(1250, 4, 550)]
     [InlineData(1e9, 5, 600)]
     [InlineData(-5000, 2, 600)]
     public void Time_away_is_credited_once(double away, int lives, float cooldown)
@@ -110,6 +110,7 @@ public sealed class LivesTests : IDisposable
     public void A_sleep_without_a_word_is_credited_once_whether_a_frame_or_a_change_comes_first(bool frameFirst)
     {
         game.Launch(() => Saved.Lives.Set(1)).Run(100);
+        float before = Own.currentCooldown;
         game.Platform.Now += TimeSpan.FromMinutes(25);
         if (frameFirst)
             game.Step();
@@ -119,7 +120,9 @@ public sealed class LivesTests : IDisposable
         game.Kill();
         game.Launch();
         AssertLives(2);
-        Assert.InRange(Own.currentCooldown, 580, 600);
+        // Two lives came, at the countdown's end and ten minutes later, and the third has run on since.
+        Assert.Equal(LivesManager.SecondsPerLife - (25 * 60 - before) % LivesManager.SecondsPerLife - 10, Own.currentCooldown,
+            1f);
     }
 
     /// <summary>
@@ -167,6 +170,67 @@ public sealed class LivesTests : IDisposable
         game.Kill();
         game.Launch();
         AssertLives(lives + 1);
+    }
+
+    /// <summary>
+    /// A start on a clock set back and another at the true time credit only the time that really passed: the ten seconds
+    /// played between them, and 25 s closed. A kill in between leaves the time played to the next start.
+    /// </summary>
+    [Theory]
+    [InlineData("2 hours back", false)]
+    [InlineData("300 days back", false)]
+    [InlineData("ten years back", false)]
+    [InlineData("1970", false)]
+    [InlineData("2 hours back", true)]
+    public void A_start_on_a_clock_set_back_and_another_at_the_true_time_credit_only_the_time_that_passed(string clock,
+        bool killed)
+    {
+        game.Launch(() => Saved.Lives.Set(1)).Quit();
+        var (cooldown, closedAt) = (Own.currentCooldown, game.Platform.Now);
+        game.Platform.Now = DailyRewardTests.Moved(closedAt, clock);
+        game.Launch();
+        AssertLives(1);
+        var played = game.Platform.Now;
+        game.Run(10);
+        if (killed)
+            game.Kill();
+        else
+            game.Quit();
+        var (moments, seconds) = (game.Platform.Now - played, TimeSpan.FromSeconds(25));
+        game.Platform.Now = closedAt + moments + seconds;
+        game.Launch();
+
+        AssertLives(1);
+        Assert.Equal(cooldown - (float)(moments + seconds).TotalSeconds, Own.currentCooldown, 1f);
+    }
+
+    /// <summary>
+    /// Frames that take three times the step that the window gives them, as its first ones after a start can, and a close
+    /// of 22.7 s: the countdown, and the header that shows it, keep to the clock within a frame.
+    /// </summary>
+    [Fact]
+    public void The_countdown_keeps_to_the_clock_through_slow_frames_and_a_close()
+    {
+        game.Launch(() => Saved.Lives.Set(1)).ToMap();
+        var (cooldown, start) = (Own.currentCooldown, game.Platform.Now);
+        for (int frame = 0; frame < 15; frame++)
+        {
+            game.Platform.Now += TimeSpan.FromSeconds(2 * game.FrameSeconds);
+            game.Step();
+        }
+        AssertCountdown();
+        game.Quit();
+        game.Platform.Now += TimeSpan.FromSeconds(22.7);
+        game.Launch().ToMap();
+        AssertCountdown();
+
+        void AssertCountdown()
+        {
+            float left = cooldown - (float)(game.Platform.Now - start).TotalSeconds;
+            Assert.Equal(left, Own.currentCooldown, 0.05f);
+            string[] shown = [.. new[] { left, left + game.FrameSeconds }.Select(seconds => $"{(int)seconds / 60}:{(int)seconds % 60:00}")];
+            Assert.Contains(UIHomeManager.instance!.livesCooldown.Text, shown);
+        }
     }
 
     [Fact]

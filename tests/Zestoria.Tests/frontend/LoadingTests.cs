@@ -59,6 +59,47 @@ public class LoadingTests
         Assert.Equal(tallness > 1, frames.Any(frame => frame.Scene == Map && frame.PastView));
     }
 
+    /// <summary>
+    /// Every frame drawn from a level's last popup to the map, in windows of every shape: each one of the map, from its
+    /// first, has its header and bar at the window's edges, and so shows past the view where the window is taller.
+    /// </summary>
+    [Theory]
+    [InlineData("won", 1)]
+    [InlineData("won", 1.76f)]
+    [InlineData("won", 2.5f)]
+    [InlineData("lost", 1.76f)]
+    public void The_map_after_a_level_has_its_edges_at_the_window_s_from_its_first_frame(string ending, float tallness)
+    {
+        using var game = new GameDriver().Launch();
+        Camera.Reach = Rect.Centred(new Vector2(Camera.Width, tallness * Camera.Height));
+        game.PlayLastMove(1, by: "map");
+        if (ending == "won")
+            game.Win();
+        else
+            game.Lose();
+        List<(bool Loading, bool PastView)> frames = [];
+        game.Stepped += () =>
+        {
+            if (Scenes.ActiveName == Map)
+                frames.Add((LoadingCard() != null, Runtime.Draw().Quads.ToArray().Any(IsDrawnPastView)));
+        };
+
+        game.Click(ending == "won" ? "map" : "Map");
+        game.WaitForScene(Map).Run(1);
+
+        Assert.Contains(frames, frame => !frame.Loading);
+        Assert.All(frames.Where(frame => !frame.Loading), frame => Assert.Equal(tallness > 1, frame.PastView));
+    }
+
+    /// <summary>Whether some of the quad shows above or below the view.</summary>
+    static bool IsDrawnPastView(Quad quad)
+    {
+        var ys = new[] { Vector2.Zero, Vector2.UnitX, Vector2.UnitY, Vector2.One }
+            .Select(corner => Vector2.Transform(corner, quad.Transform).Y).ToArray();
+        return Math.Min(ys.Max(), quad.Clip.Max.Y) > Camera.View.Max.Y + 0.01f
+            || Math.Max(ys.Min(), quad.Clip.Min.Y) < Camera.View.Min.Y - 0.01f;
+    }
+
     static SceneObject? LoadingCard() => Scenes.All<LoadingHandler>()
         .Select(handler => handler.processbar?.Object.Parent?.Parent).FirstOrDefault(card => card is { IsActive: true });
 }

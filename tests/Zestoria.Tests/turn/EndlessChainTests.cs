@@ -27,6 +27,23 @@ public sealed class EndlessChainTests : BoardTest
             "one column whose spawner drops bees alone", "B......../B......../B......../.B.......",
             "1,0 to 0,0", "*********/........./........./.........", "*", """{"spawn_table": [{"type": "bee", "percent": 1}]}"""
         },
+        // Weights that the draw can only ever turn into red, written as a level file may write them.
+        {
+            "a red column whose yellow weighs a thousandth", "r......../r......../r......../.r.......",
+            "1,0 to 0,0", "*********/........./........./.........", "*", """{"colors": {"red": 1, "yellow": 0.001}}"""
+        },
+        {
+            "a red column whose yellow weighs less than nothing", "r......../r......../r......../.r.......",
+            "1,0 to 0,0", "*********/........./........./.........", "*", """{"colors": {"red": 1, "yellow": -1}}"""
+        },
+        {
+            "a red column whose red weighs a billion", "r......../r......../r......../.r.......",
+            "1,0 to 0,0", "*********/........./........./.........", "*", """{"colors": {"red": 1e9, "yellow": 1}}"""
+        },
+        {
+            "a red column whose yellow weighs a billionth", "r......../r......../r......../.r.......",
+            "1,0 to 0,0", "*********/........./........./.........", "*", """{"colors": {"red": 1, "yellow": 1e-9}}"""
+        },
         {
             "two red columns two high, in squares", "rr......./r.r......", "2,0 to 1,0", "*********/.........", "**", RedOnly
         },
@@ -50,6 +67,53 @@ public sealed class EndlessChainTests : BoardTest
         // Then the level is played to its end, each turn stopped in its turn, and every board at rest checked.
         var end = new LevelPlayer(game, PlayerKind.Restless, new Random(1)).Finish();
         Assert.True(end.Ending is Ending.Won or Ending.Lost, chain);
+    }
+
+    /// <summary>
+    /// A draw takes a whole number below the weights' sum in hundredths, cut to a whole number, and gives the first colour
+    /// whose running sum is above it, compared as a float, or blue where none is. So the colour after one that takes all
+    /// those numbers never comes, while one before it takes the numbers below its own sum.
+    /// </summary>
+    [Theory]
+    [InlineData("""{"red": 1, "yellow": 0.001}""", true)]
+    [InlineData("""{"red": 1, "yellow": 0.0099}""", true)]
+    [InlineData("""{"red": 1, "yellow": 0.01}""", false)]
+    [InlineData("""{"yellow": 0.001, "red": 1}""", false)]
+    [InlineData("""{"yellow": -1, "red": 2}""", true)]
+    [InlineData("""{"yellow": -1, "red": 1}""", true)]
+    [InlineData("""{"red": 0, "yellow": 0}""", true)]
+    [InlineData("""{"red": 1e9, "yellow": 1e9}""", true)]
+    [InlineData("""{"red": 2e7, "yellow": 1e9}""", false)]
+    [InlineData("""{"red": 335544.32, "yellow": 0.001}""", false)]
+    [InlineData("""{"red": 1, "lilac": 1e-9}""", true)]
+    [InlineData("""{"red": 1, "lilac": 0.01}""", false)]
+    public void A_spawner_is_one_kind_exactly_when_its_weights_draw_one_colour(string colors, bool isOneKind)
+    {
+        const string board = "r......../r......../.r.......";
+        Play(new DrawnLevel(board)
+        {
+            Edit = Openings("*********/........./.........") + Openings(Top(board, "*"), $$"""{"colors": {{colors}}}"""),
+        }).Swap("1,0 to 0,0");
+        bool isMarked = false;
+        game.Stepped += () => isMarked |= Level.Map.tileManager.forcedPieces.Count > 0;
+        game.Run(5);
+
+        Assert.Equal(isOneKind, isMarked);
+    }
+
+    /// <summary>A forced queue runs out, so the chain that its red pieces make ends by itself, and is not stopped.</summary>
+    [Fact]
+    public void A_chain_made_by_a_forced_queue_runs_to_its_end()
+    {
+        string queue = string.Join(", ", Enumerable.Repeat("""{"type": "fruit", "color": "red"}""", 12));
+        const string board = "r......../r......../.r.......";
+        Play(new DrawnLevel(board)
+        {
+            Edit = Openings("*********/........./.........") + Openings(Top(board, "*"), $$"""{"forced_spawn_queue": [{{queue}}]}"""),
+        }).Swap("1,0 to 0,0").Settle();
+
+        Assert.Empty(Contance.LIST_OBJECT_18.Single(spawner => spawner.column == 0 && spawner.row == 2).listForcedSpawn);
+        Assert.Equal((0, null), (Flow.StoppedChains, BoardAudit.Fault()));
     }
 
     [Fact]

@@ -3,8 +3,9 @@ namespace Zestoria;
 /// <summary>The lives that the screens show, with their countdown. Change lives through <see cref="Lives"/>.</summary>
 /// <remarks>
 /// The count, the countdown and the moment at which both held are always stored together. Whatever ends the game, the
-/// next start has only to credit the time since that moment. While the game runs, moments are read from the time it has
-/// lived through, so that a clock set back and forward again credits no stretch of time twice.
+/// next start has only to credit the time since that moment. Moments are read from the time that the game has lived
+/// through, which a start carries on from the latest of them, so that a clock set back and forward again, while the game
+/// runs or between two starts, credits no stretch of time twice.
 /// </remarks>
 public sealed class LivesManager : Component
 {
@@ -40,14 +41,6 @@ public sealed class LivesManager : Component
         Change(Math.Min(currentLive + 1, MostByAdding), restartsCountdown: false);
     }
 
-    public void AddLive(int number)
-    {
-        if (currentLive >= maxLives)
-            return;
-        Change(Math.Min(currentLive + number, MostByAdding), restartsCountdown: number > 0);
-        EngineLog.Info($"currentLive after add : {currentLive}");
-    }
-
     public void SpendLive()
     {
         CatchUp();
@@ -60,6 +53,7 @@ public sealed class LivesManager : Component
     {
         CreditTimeAway();
         Store();
+        OnChangeLive?.Invoke();
     }
 
     protected override void OnStart()
@@ -74,12 +68,22 @@ public sealed class LivesManager : Component
 
     protected override void OnUpdate()
     {
-        secondsRun += Time.Delta;
-        // A machine that sleeps with the game in front tells it nothing; its clock does.
-        if (instance == this && UnrunSeconds > StallSeconds)
+        if (instance != this)
+            return;
+        // The countdown runs by the time lived, which a slow frame's short step does not cut. A machine that sleeps with
+        // the game in front tells it nothing; its clock does.
+        double seconds = UnrunSeconds;
+        if (seconds > StallSeconds)
+        {
             CheckOffline();
-        else if (currentLive < maxLives && (currentCooldown -= Time.Delta) <= 0)
-            AddLive();
+            return;
+        }
+        secondsRun += Math.Max(seconds, 0);
+        if (currentLive >= maxLives || (currentCooldown -= (float)Math.Max(seconds, 0)) > 0)
+            return;
+        // The next countdown began when this one ended, within the frame.
+        currentCooldown += SecondsPerLife;
+        Change(Math.Min(currentLive + 1, MostByAdding), restartsCountdown: false);
     }
 
     protected override void OnFocus(bool focused) => CheckOffline();
@@ -107,11 +111,19 @@ public sealed class LivesManager : Component
     {
         if (GetOfflineTime() is not { } since)
             return;
-        int seconds = int.CreateSaturating(Math.Max((WallClock.Lived - since).TotalSeconds - secondsRun, 0));
-        EngineLog.Info($"secondsOffline : {seconds}");
-        currentCooldown = Math.Clamp(currentCooldown - seconds, 0, SecondsPerLife);
-        EngineLog.Info($"liveAdded : {seconds / SecondsPerLife}");
-        AddLive(seconds / SecondsPerLife);
+        double seconds = Math.Max((WallClock.Lived - since).TotalSeconds - secondsRun, 0);
+        EngineLog.Info($"secondsOffline : {seconds:0.0}");
+        if (currentLive >= maxLives)
+            return;
+        // The first life comes when the countdown ends, and each after it a whole countdown later; what is left of the
+        // last one runs on, to the fraction of a second.
+        double past = seconds - currentCooldown;
+        int lives = past < 0 ? 0 : (int)Math.Min(1 + past / SecondsPerLife, MostByAdding);
+        EngineLog.Info($"liveAdded : {lives}");
+        currentCooldown = past < 0 ? (float)-past : SecondsPerLife - (float)(past % SecondsPerLife);
+        currentLive = Math.Min(currentLive + lives, MostByAdding);
+        if (currentLive >= maxLives)
+            currentCooldown = SecondsPerLife;
     }
 
     void Change(int lives, bool restartsCountdown)

@@ -8,7 +8,8 @@ public sealed class UIHomeManager : Component
     public Label livesCount = null!, livesCooldown = null!, goldText = null!;
     public SceneObject popupMoreLives = null!;
 
-    float cooldown = 1;
+    /// <summary>What the header shows: the lives, and the whole seconds left of the countdown, or -1 while full.</summary>
+    (int Lives, int Seconds) shown = (-1, -1);
 
     public void UpdateGoldText() => goldText.Text = $"{Saved.Coins.Value}";
 
@@ -21,16 +22,8 @@ public sealed class UIHomeManager : Component
         instance = this;
     }
 
-    protected override void OnUpdate()
-    {
-        if (cooldown > 0)
-        {
-            cooldown -= Time.Delta;
-            return;
-        }
-        cooldown = 1;
-        UpdateLives();
-    }
+    // The text is made only when a second of it changes, so that the map at rest allocates nothing.
+    protected override void OnUpdate() => UpdateLives();
 
     protected override void OnDestroy()
     {
@@ -41,8 +34,12 @@ public sealed class UIHomeManager : Component
     void UpdateLives()
     {
         var lives = LivesManager.instance;
-        var (minutes, seconds) = Math.DivRem((int)lives.currentCooldown, 60);
-        livesCount.Text = $"{lives.currentLive}";
-        livesCooldown.Text = lives.currentLive >= lives.maxLives ? "Full" : $"{minutes}:{seconds:00}";
+        (int Lives, int Seconds) now = (lives.currentLive, lives.currentLive >= lives.maxLives ? -1 : (int)lives.currentCooldown);
+        if (now == shown)
+            return;
+        shown = now;
+        var (minutes, seconds) = Math.DivRem(now.Seconds, 60);
+        livesCount.Text = $"{now.Lives}";
+        livesCooldown.Text = now.Seconds < 0 ? "Full" : $"{minutes}:{seconds:00}";
     }
 }

@@ -2,8 +2,8 @@ namespace Zestoria;
 
 /// <summary>A calendar of five rewards, rolled in advance and claimed in order, each a whole day after the last.</summary>
 /// <remarks>
-/// The day is counted in the time that the game has lived through, so a clock set back while it runs leaves the countdown
-/// running, and set forward again brings no reward early.
+/// The day is counted in the time that the game has lived through, so a clock set back, while it runs or before a start,
+/// leaves the countdown running, and set forward again brings no reward early.
 /// </remarks>
 public sealed class DailyRewardedController : Component
 {
@@ -23,18 +23,6 @@ public sealed class DailyRewardedController : Component
     bool isSetReward, isSetPanel;
 
     public static bool IsDue => Saved.LastDailyClaim.Value is not { } claim || (WallClock.Lived - claim).Days >= 1;
-
-    /// <summary>
-    /// A claim stored while the clock ran ahead counts as made now: once the clock is put right, the next reward comes a
-    /// day after this start, not a day after that later moment.
-    /// </summary>
-    public static void HoldClaimToClock()
-    {
-        if (Saved.LastDailyClaim.Value is not { } claim || claim <= WallClock.Lived)
-            return;
-        EngineLog.Info($"The last daily claim, {claim:O}, is later than now, and counts as made now.");
-        Saved.LastDailyClaim.Set(WallClock.Lived);
-    }
 
     public void GetReward(int numberbutton)
     {

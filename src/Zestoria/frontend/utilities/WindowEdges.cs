@@ -18,7 +18,12 @@ public sealed class WindowEdges(SceneObject[] top, SceneObject[] bottom, SceneOb
             (filler.ShowsPastView, fillerSize) = (true, filler.Size);
     }
 
-    protected override void OnUpdate()
+    // Pinned when they come in too, so that the first frame that shows them, before any update, has them at the edges.
+    protected override void OnEnable() => Pin();
+
+    protected override void OnUpdate() => Pin();
+
+    void Pin()
     {
         float beyond = (Camera.Reach.Size.Y - Camera.Height) / 2;
         Shift(top, tops, beyond);

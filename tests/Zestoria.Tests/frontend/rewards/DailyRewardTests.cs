@@ -100,22 +100,98 @@ public sealed class DailyRewardTests : IDisposable
         Assert.Equal(isDue, IsMarked);
     }
 
-    /// <summary>A claim made while the clock ran a month ahead counts from the first start after the clock was put right.</summary>
-    [Fact]
-    public void A_claim_stored_ahead_of_the_clock_counts_from_the_next_start()
+    /// <summary>
+    /// A claim, a start on a clock set back, and a start at the true time again: neither start pays, the countdown runs on
+    /// from the claim through both, and the next reward comes a day after the claim.
+    /// </summary>
+    [Theory]
+    [InlineData("2 hours back")]
+    [InlineData("300 days back")]
+    [InlineData("ten years back")]
+    [InlineData("1970")]
+    public void A_start_on_a_clock_set_back_and_another_at_the_true_time_pay_nothing(string clock)
     {
-        var rightTime = game.Platform.Now;
-        game.Platform.Now += TimeSpan.FromDays(30);
-        game.Launch().ToMap().Follow("Daily", "Slot 0").Quit();
-        game.Platform.Now = rightTime;
+        game.Launch().ToMap().Follow("Daily", "Slot 0");
+        var claimedAt = Saved.LastDailyClaim.Value!.Value;
+        game.Run(5);
+        game.Quit();
+        game.Platform.Now = Moved(game.Platform.Now, clock);
         game.Launch().ToMap().Follow("Daily");
+        Assert.Equal((false, false), (Claimable.Any(), IsMarked));
+        game.Run(10);
+        game.Quit();
+        game.Platform.Now = claimedAt + TimeSpan.FromSeconds(25);
+        game.Launch().ToMap().Follow("Daily");
+        Assert.Equal((false, false), (Claimable.Any(), IsMarked));
+        game.Quit();
 
-        Pass(TimeSpan.FromHours(1), restarts: false);
-        Assert.True(game.Shows("Time: 22h 59m 59s"));
+        game.Platform.Now = claimedAt + TimeSpan.FromDays(1) - TimeSpan.FromSeconds(5);
+        game.Launch().ToMap().Follow("Daily");
         Assert.Empty(Claimable);
-        Pass(TimeSpan.FromHours(23), restarts: true);
+        Pass(TimeSpan.FromSeconds(6), restarts: true);
         Assert.Equal(["Slot 1"], Claimable);
     }
+
+    /// <summary>
+    /// A claim made on a clock set ahead is the latest moment that the game has lived through: put right, the clock is left
+    /// behind until it catches up, and no reward comes before a day after that claim.
+    /// </summary>
+    [Theory]
+    [InlineData("ten years ahead")]
+    [InlineData("2100")]
+    public void A_claim_made_on_a_clock_set_ahead_is_not_paid_again_once_the_clock_is_put_right(string clock)
+    {
+        var trueTime = game.Platform.Now;
+        game.Platform.Now = Moved(trueTime, clock);
+        game.Launch().ToMap().Follow("Daily", "Slot 0");
+        var claimedAt = Saved.LastDailyClaim.Value!.Value;
+        game.Quit();
+        foreach (var start in new[] { trueTime, trueTime + TimeSpan.FromDays(2), claimedAt + TimeSpan.FromHours(23) })
+        {
+            game.Platform.Now = start;
+            game.Launch().ToMap().Follow("Daily");
+            Assert.Equal((false, false), (Claimable.Any(), IsMarked));
+            game.Quit();
+        }
+        game.Platform.Now = claimedAt + TimeSpan.FromDays(1);
+        game.Launch().ToMap().Follow("Daily");
+        Assert.Equal(["Slot 1"], Claimable);
+    }
+
+    /// <summary>
+    /// A claim made on a clock set back a day, while the game runs or before it starts, counts from the time lived: the
+    /// next one comes a day after it, not when the clock has run a day.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_claim_on_a_clock_set_back_counts_from_the_time_lived(bool restarts)
+    {
+        game.Launch().ToMap().Follow("Daily", "Slot 0");
+        Pass(TimeSpan.FromDays(1), restarts);
+        Pass(-TimeSpan.FromDays(1), restarts);
+        game.Follow("Slot 1");
+        Assert.Equal(2, Saved.NextDailySlot.Value);
+        var claim = Saved.LastDailyClaim.Value!.Value;
+
+        Pass(TimeSpan.FromDays(1) + TimeSpan.FromHours(2), restarts);
+        Assert.Empty(Claimable);
+        Assert.Contains(game.Texts(), text => text.StartsWith("Time: 21h 59m 5"));
+        Pass(claim + TimeSpan.FromDays(1) - game.Platform.Now, restarts);
+        Assert.Equal(["Slot 2"], Claimable);
+    }
+
+    /// <summary>The moments that tests set the clock to, from the true time.</summary>
+    public static DateTimeOffset Moved(DateTimeOffset trueTime, string clock) => clock switch
+    {
+        "1970" => new(1970, 1, 1, 0, 0, 0, trueTime.Offset),
+        "2100" => new(2100, 1, 1, 0, 0, 0, trueTime.Offset),
+        "ten years ahead" => trueTime + TimeSpan.FromDays(3650),
+        "ten years back" => trueTime - TimeSpan.FromDays(3650),
+        "300 days back" => trueTime - TimeSpan.FromDays(300),
+        "2 hours back" => trueTime - TimeSpan.FromHours(2),
+        _ => throw new ArgumentOutOfRangeException(nameof(clock), clock, null),
+    };
 
     /// <summary>
     /// The clock set back a day after a claim while the game runs, and later forward again: the countdown runs on as if it
