@@ -19,11 +19,7 @@ public sealed class Easel : IDisposable
         // SDL reads the process's own environment, which .NET never changes.
         setenv("DISPLAY", display.Name, 1);
         // In the background, so that a thread stuck in the graphics driver keeps no test run from ending.
-        new Thread(() =>
-        {
-            foreach (var task in work.GetConsumingEnumerable())
-                task.RunSynchronously();
-        }) { IsBackground = true }.Start();
+        new Thread(DoTheWork) { IsBackground = true }.Start();
         Screen opened = null!;
         Run(() => (opened = new Screen(Screen.Connect())).RunOneFrame());
         screen = opened;
@@ -67,6 +63,12 @@ public sealed class Easel : IDisposable
             display.Dispose();
         else
             Console.Error.WriteLine($"The window of the drawing tests did not close within {Deadline.TotalSeconds} s, and was left.");
+    }
+
+    void DoTheWork()
+    {
+        foreach (var task in work.GetConsumingEnumerable())
+            task.RunSynchronously();
     }
 
     bool TryRun(Action action)

@@ -65,7 +65,7 @@ public class SaveThreadTests : EngineTest
             host.Step();
         }
         host.Quit();
-        Assert.True(await saves[0].WaitAsync(WriteDeadline) && await saves[1].WaitAsync(WriteDeadline));
+        Assert.True(await Landed(saves[0], "The first save") && await Landed(saves[1], "The second save"));
         host.Start();
         Assert.Equal(2, Number.Value);
     }
@@ -92,7 +92,7 @@ public class SaveThreadTests : EngineTest
                 seen.Add(OneFrame(File.ReadAllText(Stored), Values));
         }
         host.Quit();
-        Assert.All(await Task.WhenAll(writes).WaitAsync(WriteDeadline), Assert.True);
+        Assert.All(await Landed(Task.WhenAll(writes), "Every save"), Assert.True);
         Assert.DoesNotContain(host.Log, line => line.Level != LogLevel.Info);
         Assert.Equal(2000, OneFrame(File.ReadAllText(Stored), Values));
         Assert.True(seen.Count > 1, "The file was never seen between the first write and the last.");
@@ -106,6 +106,19 @@ public class SaveThreadTests : EngineTest
         int frame = Assert.Single(frames);
         Assert.Equal(frame, ints.EnumerateObject().Count(entry => entry.Name.StartsWith("added in ")));
         return frame;
+    }
+
+    /// <summary>What the saves answered, once they have ended; a quit that no longer waits for them fails here.</summary>
+    static async Task<T> Landed<T>(Task<T> saves, string what)
+    {
+        try
+        {
+            return await saves.WaitAsync(WriteDeadline);
+        }
+        catch (TimeoutException)
+        {
+            throw new TimeoutException($"{what} did not end within {WriteDeadline.TotalSeconds} s of the quit.");
+        }
     }
 
     /// <summary>A frame, after which every save that came while the first write was under way goes in the second.</summary>
