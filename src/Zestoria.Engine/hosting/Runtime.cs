@@ -125,6 +125,8 @@ public static class Runtime
         string[] unkept = Data.WaitForWrites(deadline);
         if (!isSaved && Preferences.Unsaved() is { Length: > 0 } unsaved)
             unkept = [$"progress: {string.Join(", ", unsaved)}", .. unkept];
+        if (logFile?.Drain(DataFolder.Until(deadline)) == false)
+            unkept = [.. unkept, $"the last lines of {LogFileName}"];
         if (unkept.Length > 0)
             Data.TellUnkept(unkept);
         Release(deadline);
@@ -155,7 +157,7 @@ public static class Runtime
 
     static Action<LogLine> OpenLogFile()
     {
-        var file = logFile = new BoundedFile(Data.PathOf(LogFileName), mayWrite: Data.Holds, isWrittenOnThread: !Options.IsStepped);
+        var file = logFile = new BoundedFile(Data.PathOf(LogFileName), mayWrite: Data.MayAppend, isWrittenOnThread: !Options.IsStepped);
         return line => file.AppendLine($"{DateTime.UtcNow:yyyy-MM-dd HH:mm:ss.fff} {line.Level,-5} {line.Text}");
     }
 }

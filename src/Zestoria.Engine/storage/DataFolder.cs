@@ -130,6 +130,18 @@ public sealed class DataFolder : IDisposable
         return holds;
     }
 
+    /// <summary>
+    /// Whether lines may be added to the log and the like: where the game holds the folder, or where it never could and
+    /// says so in them, but not once another game has claimed it.
+    /// </summary>
+    public bool MayAppend()
+    {
+        lock (holding)
+            if (claim == null)
+                return !isTaken;
+        return Holds();
+    }
+
     /// <summary>Where the system can't tell one file from another, the claim counts as standing.</summary>
     bool IsClaimAtPath(FileStream held) => FileKind.IdentityOf(held.SafeFileHandle) is not { } identity
         || FileKind.IdentityOf(PathOf(ClaimName)) == identity;
@@ -266,7 +278,10 @@ public sealed class DataFolder : IDisposable
     /// <summary>Tells the player that what could not be saved is saved again.</summary>
     void ReportWritten(string what)
     {
-        if (failing.TryRemove(what, out _) | failing.TryRemove("", out _) && failing.IsEmpty)
+        if (!(failing.TryRemove(what, out _) | failing.TryRemove("", out _)))
+            return;
+        EngineLog.Info($"{what} is written again");
+        if (failing.IsEmpty)
             Tell($"Progress is saved again in {path}.");
     }
 
