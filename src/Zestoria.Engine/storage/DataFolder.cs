@@ -210,10 +210,14 @@ public sealed class DataFolder : IDisposable
         }
     }
 
+    /// <summary>Lets go of the folder: nothing more is written there, whichever thread still asks.</summary>
     public void Dispose()
     {
         lock (holding)
+        {
             claim?.Dispose();
+            (claim, isTaken) = (null, true);
+        }
     }
 
     /// <summary>Keeps the last write of a file, which a quit waits for.</summary>
@@ -353,10 +357,10 @@ public sealed class DataFolder : IDisposable
             // would let two games save there.
             if (trouble is UnauthorizedAccessException && FileKind.IsAnotherUsers(file) && FileKind.IsAnotherUsers(path))
                 throw new IOException($"{ClaimName} is another user's, whose game may be playing: {trouble.Message}", trouble);
-            EngineLog.Error($"{ClaimName} can't be locked and is set aside: {trouble.Message}");
             try
             {
-                MoveAside(file);
+                string aside = Path.GetFileName(MoveAside(file));
+                EngineLog.Error($"{ClaimName} can't be locked and is set aside as {aside}: {trouble.Message}");
             }
             catch (IOException exception) when (IsLockConflict(exception))
             {

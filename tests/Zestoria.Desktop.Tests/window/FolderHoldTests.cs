@@ -82,6 +82,50 @@ public sealed class FolderHoldTests : IDisposable
         Assert.DoesNotContain(second.Told, line => line.Contains("can't be saved"));
     }
 
+    /// <summary>
+    /// A second game that starts as the folder is made again races the first to claim it: whichever wins, exactly one
+    /// saves there, and the other either ends or says that it saves nothing more.
+    /// </summary>
+    [Fact]
+    public void Of_a_game_that_claims_its_folder_again_and_a_game_that_starts_there_at_that_moment_exactly_one_saves_there()
+    {
+        for (int round = 1; round <= 4; round++)
+        {
+            var first = new SavingGame(Place, root.FullName);
+            SavingGame? second = null;
+            try
+            {
+                Assert.True(first.Plays());
+                WaitUntil(() => SavedScore(Place) > 0, "the first game's first save");
+                Make(Change.DeletedAndMadeAgain);
+                second = new SavingGame(Place, root.FullName);
+                bool isSecondPlaying = second.Plays();
+                if (isSecondPlaying)
+                    first.WaitUntilTold("another game plays there now");
+                else
+                    second.WaitForExit();
+                var holder = isSecondPlaying ? second : first;
+
+                var written = new ConcurrentQueue<string>();
+                using var watcher = new FileSystemWatcher(Place, "*.new") { InternalBufferSize = 1 << 16 };
+                watcher.Created += (_, entry) => written.Enqueue(entry.Name!);
+                watcher.EnableRaisingEvents = true;
+                WaitUntil(() => written.Count(name => name.Contains($".{holder.Id}.new")) >= 30, $"round {round}: thirty saves");
+                Assert.All(written, name => Assert.Contains($".{holder.Id}.new", name));
+                Assert.False(first.HasExited);
+                Assert.Equal(isSecondPlaying, !second.HasExited);
+                if (!isSecondPlaying)
+                    Assert.Contains(second.Told, line => line.Contains("already running"));
+            }
+            finally
+            {
+                second?.Dispose();
+                first.Dispose();
+                Directory.Delete(Place, recursive: true);
+            }
+        }
+    }
+
     /// <param name="isAGamePlaying">Whether a game plays there too, which took the folder before the other program.</param>
     [Theory]
     [InlineData(false)]

@@ -83,8 +83,15 @@ sealed class FullDisk : IDisposable
             Assert.True(Run("umount", "--lazy", folder));
             return;
         }
-        Assert.True(Run("mount", "--bind", folder, folder));
-        Assert.True(Run("mount", "-o", "remount,bind,ro", folder));
+        for (var watch = Stopwatch.StartNew(); ; Thread.Sleep(5))
+        {
+            Assert.True(Run("mount", "--bind", folder, folder));
+            if (Run("mount", "-o", "remount,bind,ro", folder))
+                return;
+            // The view is busy while a file is open to be written through it, as a save does: it is laid again.
+            Run("umount", "--lazy", folder);
+            Assert.True(watch.Elapsed < TimeSpan.FromMinutes(1), "The disk never took its read-only view.");
+        }
     }
 
     /// <summary>Takes the disk away, with any view laid over it.</summary>

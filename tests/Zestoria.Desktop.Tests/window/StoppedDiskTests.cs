@@ -69,7 +69,8 @@ sealed class StoppableDisk : IDisposable
         var watch = Stopwatch.StartNew();
         while (!File.ReadAllText("/proc/self/mounts").Contains($" {mountPoint} fuse"))
         {
-            Assert.False(server.HasExited, $"The disk did not start: {server.StandardError.ReadToEnd()}");
+            if (server.HasExited)
+                Assert.Fail($"The disk did not start: {server.StandardError.ReadToEnd()}");
             Assert.True(watch.Elapsed < SavingGame.Patience, "The disk was never mounted.");
             Thread.Sleep(10);
         }
