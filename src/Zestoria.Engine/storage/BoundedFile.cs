@@ -121,6 +121,10 @@ public sealed class BoundedFile : IDisposable
         int index = 0, lost = 0;
         try
         {
+            // A file that was moved or deleted meanwhile, with its folder or alone, is followed no further.
+            if (stream != null && FileKind.IdentityOf(stream.SafeFileHandle) is { } identity
+                && FileKind.IdentityOf(path) != identity)
+                Close();
             stream ??= Open();
             lost = Interlocked.Exchange(ref dropped, 0);
             if (isCut)

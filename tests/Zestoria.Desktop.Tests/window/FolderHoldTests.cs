@@ -41,8 +41,9 @@ public sealed class FolderHoldTests : IDisposable
 
         Make(change);
         first.WaitUntilTold("was moved or deleted while the game ran, so the game holds it again");
-        // Its own values, from before the change on, and never a fresh start.
+        // Its own values, from before the change on, and never a fresh start; and its log goes on there.
         WaitUntil(() => SavedScore(Place) > before, "the first game's saves at its place again");
+        WaitUntil(() => Log(Place).Contains("holds it again"), "the first game's log at its place again");
 
         var second = Start(Place);
         Assert.False(second.Plays());
