@@ -43,7 +43,7 @@ public sealed class FolderHoldTests : IDisposable
         first.WaitUntilTold("was moved or deleted while the game ran, so the game holds it again");
         // Its own values, from before the change on, and never a fresh start; and its log goes on there.
         WaitUntil(() => SavedScore(Place) > before, "the first game's saves at its place again");
-        WaitUntil(() => Log(Place).Contains("holds it again"), "the first game's log at its place again");
+        WaitUntil(() => Log(Place).Contains("is no longer the one that this game holds"), "the first game's log at its place again");
 
         var second = Start(Place);
         Assert.False(second.Plays());
