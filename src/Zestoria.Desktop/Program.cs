@@ -14,11 +14,11 @@ static class Program
         // The first picture takes a third of a second to read, which the window needs anyway to open.
         Pictures.ReadAhead(HomeScene.Pictures());
 
-        var dataFolder = new Option<DirectoryInfo>("--data-dir") { Description = "The folder of the saved game and the log." };
+        var dataFolder = new Option<string>("--data-dir") { Description = "The folder of the saved game and the log." };
         var seed = new Option<int?>("--seed") { Description = "Deals the same fruit every time." };
         var command = new RootCommand($"{Game.Title}, a fruit match-3 game.") { dataFolder, seed };
         command.SetAction(given => Play(new RuntimeOptions(
-            given.GetValue(dataFolder)?.FullName ?? UsualDataFolder(), given.GetValue(seed) ?? Random.Shared.Next())));
+            given.GetValue(dataFolder) ?? UsualDataFolder(), given.GetValue(seed) ?? Random.Shared.Next())));
         return command.Parse(args).Invoke();
     }
 

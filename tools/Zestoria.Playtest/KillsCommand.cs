@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 
 namespace Zestoria.Playtest;
 
@@ -53,13 +54,26 @@ public static class KillsCommand
     }
 
     /// <summary>The victim: the game in real time, with every best score changed in every frame.</summary>
+    /// <remarks>
+    /// What the game tells the player goes to the error output. A SIGTERM ends it as a quit does; otherwise it is killed.
+    /// </remarks>
     /// <param name="asksToSave">Whether it also asks for a save in every frame, or leaves that to the store.</param>
     public static int KeepSaving(string folder, bool asksToSave)
     {
-        Runtime.Start(Game.Definition, new HeadlessPlatform(), new RuntimeOptions(folder, Seed: 1));
+        Runtime.Start(Game.Definition, new HeadlessPlatform { Echo = Console.Error }, new RuntimeOptions(folder, Seed: 1));
+        using var quit = PosixSignalRegistration.Create(PosixSignal.SIGTERM, context =>
+        {
+            context.Cancel = true;
+            Runtime.Quit();
+        });
         var (clock, isAnnounced, last) = (new FrameClock(), false, Stopwatch.GetTimestamp());
         for (var life = Stopwatch.StartNew(); life.Elapsed < TimeSpan.FromMinutes(1); clock.Rest(Runtime.TargetFrameRate))
         {
+            if (Runtime.IsQuitRequested)
+            {
+                Runtime.Shutdown();
+                return 0;
+            }
             Array.ForEach(Scores, score => score.Add(1));
             Stamp.Set(DateTimeOffset.UtcNow);
             if (asksToSave)

@@ -30,10 +30,15 @@ public sealed class HeadlessPlatform : TimeProvider, IPlatform
     /// <summary>Whether a warning finds the error output closed, as some launchers leave it.</summary>
     public bool IsErrorOutputClosed { get; set; }
 
+    /// <summary>Where warnings are also written as they come, as the error output of a game in a process of its own.</summary>
+    public TextWriter? Echo { get; init; }
+
     public void Warn(string message)
     {
         if (IsErrorOutputClosed)
             throw new IOException("Bad file descriptor");
-        Warnings.Add(message);
+        Echo?.WriteLine(message);
+        lock (Warnings)
+            Warnings.Add(message);
     }
 }

@@ -31,6 +31,12 @@ public static class Runtime
 {
     public const string LogFileName = "zestoria.log";
 
+    /// <summary>How long a quit waits at most for a disk that does not answer, or answers slowly.</summary>
+    public static readonly TimeSpan QuitPatience = TimeSpan.FromSeconds(10);
+
+    /// <summary>How much longer a quit waits for the log's last lines.</summary>
+    static readonly TimeSpan LastLinesPatience = TimeSpan.FromSeconds(1);
+
     static readonly DrawList drawList = new();
     static readonly List<SoundCommand> sounds = [];
     static BoundedFile? logFile;
@@ -107,21 +113,40 @@ public static class Runtime
     /// <summary>Asks the host to close the game.</summary>
     public static void Quit() => IsQuitRequested = true;
 
-    /// <summary>The orderly end: components hear of it, and the preferences reach the disk.</summary>
+    /// <summary>
+    /// The orderly end: components hear of it, and the preferences and the other files reach the disk, or, where the disk
+    /// has not taken them by <see cref="QuitPatience"/>, the player is told what was not kept.
+    /// </summary>
     public static void Shutdown()
     {
         Tell(component => component.OnQuit());
-        Preferences.Flush();
-        Release();
+        var deadline = DateTime.UtcNow + QuitPatience;
+        bool isSaved = Preferences.Flush(deadline);
+        string[] unkept = Data.WaitForWrites(deadline);
+        if (!isSaved && Preferences.Unsaved() is { Length: > 0 } unsaved)
+            unkept = [$"progress: {string.Join(", ", unsaved)}", .. unkept];
+        if (logFile?.Drain(DataFolder.Until(deadline)) == false)
+            unkept = [.. unkept, $"the last lines of {LogFileName}"];
+        if (unkept.Length > 0)
+            Data.TellUnkept(unkept);
+        Release(deadline);
     }
 
     /// <summary>Lets go of threads and files and saves nothing, as the end of the process would.</summary>
-    internal static void Release()
+    internal static void Release() => Release(DateTime.UtcNow);
+
+    /// <param name="deadline">Until when the log may take to write its last lines.</param>
+    static void Release(DateTime deadline)
     {
         Scenes.DestroyAll(evenKept: true);
         EngineLog.Sink = null;
+        logFile?.Drain(DataFolder.Until(deadline + LastLinesPatience));
         logFile?.Dispose();
-        Data.Dispose();
+        // Closing a file waits on the disk, which may not answer: the end of the process lets go of it in any case.
+        if (Options.IsStepped)
+            Data.Dispose();
+        else
+            Task.Run(Data.Dispose).Wait(DataFolder.Until(deadline + LastLinesPatience));
     }
 
     static void Tell(Action<Component> news)
@@ -132,7 +157,7 @@ public static class Runtime
 
     static Action<LogLine> OpenLogFile()
     {
-        var file = logFile = new BoundedFile(Data.PathOf(LogFileName));
+        var file = logFile = new BoundedFile(Data.PathOf(LogFileName), mayWrite: Data.MayAppend, isWrittenOnThread: !Options.IsStepped);
         return line => file.AppendLine($"{DateTime.UtcNow:yyyy-MM-dd HH:mm:ss.fff} {line.Level,-5} {line.Text}");
     }
 }

@@ -16,22 +16,29 @@ public sealed class DataFolder : IDisposable
     readonly string path;
     readonly ConcurrentQueue<string> notices = [];
     readonly Action<string> warn;
-    readonly FileStream? claim;
     readonly ConcurrentDictionary<string, bool> toldInTheWay = [];
-    int hasWarned;
+    /// <summary>What can't be saved now, by the file it goes to; each is told once as it begins, and once as it ends.</summary>
+    readonly ConcurrentDictionary<string, bool> failing = [];
+    readonly ConcurrentDictionary<string, bool> cleared = [];
+    /// <summary>The last write asked of each file besides the preferences, by what it holds.</summary>
+    readonly ConcurrentDictionary<string, Task<bool>> writes = [];
+    readonly Lock holding = new();
+    FileStream? claim;
+    bool isTaken;
 
+    /// <param name="path">Read as the system reads it: "link/.." is the folder above where the link leads.</param>
     /// <exception cref="FolderInUseException">Another game holds the folder.</exception>
     internal DataFolder(string path, Action<string> warn)
     {
-        (this.path, this.warn) = (path, warn);
+        (this.path, this.warn) = (FolderPath.AsTheSystemReadsIt(path), warn);
         try
         {
-            Directory.CreateDirectory(path);
+            Directory.CreateDirectory(this.path);
             claim = Claim();
         }
         catch (Exception exception) when (IsFileTrouble(exception))
         {
-            ReportUnwritable(exception);
+            ReportUnwritable(exception, "");
         }
     }
 
@@ -65,7 +72,7 @@ public sealed class DataFolder : IDisposable
     /// <returns>False when it could not be moved, which the player is told once, or when the game holds no claim.</returns>
     public bool SetAside(string name)
     {
-        if (claim == null)
+        if (!Holds())
             return false;
         try
         {
@@ -74,10 +81,70 @@ public sealed class DataFolder : IDisposable
         }
         catch (Exception exception) when (IsFileTrouble(exception))
         {
-            ReportUnwritable(exception);
+            ReportUnwritable(exception, name);
             return false;
         }
     }
+
+    /// <summary>
+    /// Whether the claim that the game holds still stands at the folder's path: the same file, not only one of the same
+    /// name. A folder that was moved, deleted or made anew, or a claim that was removed, is claimed again where that can be
+    /// done, and the player is told; where another game has claimed it meanwhile, this game writes nothing there again.
+    /// </summary>
+    /// <remarks>Asked before each write, on the thread that writes, since it looks at the disk.</remarks>
+    public bool Holds()
+    {
+        string? told = null;
+        Exception? trouble = null;
+        bool holds;
+        lock (holding)
+        {
+            if (claim == null || isTaken)
+                return false;
+            if (IsClaimAtPath(claim))
+                return true;
+            try
+            {
+                Directory.CreateDirectory(path);
+                var again = Claim();
+                claim.Dispose();
+                (claim, holds) = (again, true);
+                told = $"The data folder {path} was moved or deleted while the game ran, so the game holds it again and saves there.";
+            }
+            catch (FolderInUseException)
+            {
+                (isTaken, holds) = (true, false);
+                told = $"Progress can't be saved in {path}: another game plays there now. This one plays on, and saves nothing more.";
+            }
+            catch (Exception exception) when (IsFileTrouble(exception))
+            {
+                (trouble, holds) = (exception, false);
+            }
+        }
+        // Told only once the claim is settled, since telling writes to the log, which asks again.
+        EngineLog.Error($"{ClaimName} in {path} is no longer the one that this game holds: the folder was moved, deleted or made anew");
+        if (told != null)
+            Tell(told);
+        if (trouble != null)
+            ReportUnwritable(trouble, "");
+        return holds;
+    }
+
+    /// <summary>
+    /// Whether lines may be added to the log and the like: where the game holds the folder, or where it never could and
+    /// says so in them, but not once another game has claimed it.
+    /// </summary>
+    public bool MayAppend()
+    {
+        lock (holding)
+            if (claim == null)
+                return !isTaken;
+        return Holds();
+    }
+
+    /// <summary>Where the system can't tell one file from another, the claim counts as standing.</summary>
+    bool IsClaimAtPath(FileStream held) => FileKind.IdentityOf(held.SafeFileHandle) is not { } identity
+        || FileKind.IdentityOf(PathOf(ClaimName)) == identity;
 
     /// <summary>
     /// Moves whatever stands at the path, of any kind and without following a link, to the first free name
@@ -107,17 +174,21 @@ public sealed class DataFolder : IDisposable
     /// False when it could not be written, which the player is told once. A game that holds no claim, and has told the player
     /// so, writes nothing, since another game may be saving there.
     /// </returns>
-    public bool Replace(string name, ReadOnlySpan<byte> contents, string? backup = null)
+    /// <param name="of">The file whose save this is, of which a failure is told, if not that of the name.</param>
+    public bool Replace(string name, ReadOnlySpan<byte> contents, string? backup = null, string? of = null)
     {
-        if (claim == null)
+        if (!Holds())
             return false;
-        string target = PathOf(name), fresh = target + ".new";
+        // Of this process alone, so that no other game, which may write here after a folder was moved, takes it for its own.
+        string target = PathOf(name), fresh = $"{target}.{Environment.ProcessId}.new";
         try
         {
             // A folder, a pipe or a device where the game writes would stop every save: it goes aside as a damaged file does.
             foreach (string? entry in (string?[])[fresh, target, backup == null ? null : PathOf(backup)])
                 if (entry != null && FileKind.Of(entry).Kind == FileKind.Kind.Other)
                     ReportInTheWay(entry, MoveAside(entry));
+            if (cleared.TryAdd(name, true))
+                ClearLeftovers(name);
             // Whatever else stands in the way goes first: a link there would take the contents elsewhere.
             File.Delete(fresh);
             using (var stream = new FileStream(fresh, FileMode.CreateNew, FileAccess.Write))
@@ -129,16 +200,38 @@ public sealed class DataFolder : IDisposable
                 File.Replace(fresh, target, PathOf(backup));
             else
                 File.Move(fresh, target, overwrite: true);
+            ReportWritten(of ?? name);
             return true;
         }
         catch (Exception exception) when (IsFileTrouble(exception))
         {
-            ReportUnwritable(exception);
+            ReportUnwritable(exception, of ?? name);
             return false;
         }
     }
 
-    public void Dispose() => claim?.Dispose();
+    /// <summary>Lets go of the folder: nothing more is written there, whichever thread still asks.</summary>
+    public void Dispose()
+    {
+        lock (holding)
+        {
+            claim?.Dispose();
+            (claim, isTaken) = (null, true);
+        }
+    }
+
+    /// <summary>Keeps the last write of a file, which a quit waits for.</summary>
+    /// <param name="holds">What the file holds, as the start of a sentence: "The list of purchases".</param>
+    public void Track(string holds, Task<bool> write) => writes[holds] = write;
+
+    /// <summary>Waits for the last write of each file, until the deadline at most.</summary>
+    /// <returns>What those hold that did not reach the disk.</returns>
+    internal string[] WaitForWrites(DateTime deadline) => [.. writes
+        .Where(write => !write.Value.Wait(Until(deadline)) || !write.Value.Result)
+        .Select(write => write.Key)];
+
+    internal static TimeSpan Until(DateTime deadline) =>
+        deadline > DateTime.UtcNow ? deadline - DateTime.UtcNow : TimeSpan.Zero;
 
     /// <summary>Tells the player, outside the game and on screen.</summary>
     /// <remarks>A warning that can't be written outside, as on an error output that is closed, is dropped.</remarks>
@@ -155,6 +248,15 @@ public sealed class DataFolder : IDisposable
         }
     }
 
+    /// <summary>Tells the player, as the game ends, what could not be saved.</summary>
+    /// <param name="unkept">Each thing that was not kept, as "progress: coins 4900 (on the disk: 4920)".</param>
+    internal void TellUnkept(string[] unkept)
+    {
+        string message = $"The game ends without saving in {path}, so this is not kept: {string.Join("; ", unkept)}";
+        EngineLog.Error(message);
+        Tell(message);
+    }
+
     /// <summary>Tells the player that saved progress was set aside, and what the game goes on from.</summary>
     internal void ReportSetAside(bool isCopyUsed) => Tell(isCopyUsed
         ? $"Your saved progress could not be read, so the game went back to its last good copy. The damaged file is kept in {path}."
@@ -166,10 +268,39 @@ public sealed class DataFolder : IDisposable
         ? $"{what} could not be read, so the game went back to its last good copy. The damaged file is kept in {path}."
         : $"{what} could not be read and no good copy was left, so the game goes on without it. The damaged file is kept in {path}.");
 
-    internal void ReportUnwritable(Exception reason)
+    /// <summary>Tells the player that saving has begun to fail, unless it has failed ever since they were last told.</summary>
+    /// <param name="what">The file that can't be saved, or "" for the whole folder.</param>
+    internal void ReportUnwritable(Exception reason, string what)
     {
-        if (Interlocked.Exchange(ref hasWarned, 1) == 0)
+        if (!failing.TryAdd(what, true))
+            return;
+        EngineLog.Error($"{(what == "" ? path : what)} can't be written: {reason.Message}");
+        if (failing.Count == 1)
             Tell($"Progress can't be saved in {path}: {reason.Message}");
+    }
+
+    /// <summary>Tells the player that what could not be saved is saved again.</summary>
+    void ReportWritten(string what)
+    {
+        if (!(failing.TryRemove(what, out _) | failing.TryRemove("", out _)))
+            return;
+        EngineLog.Info($"{what} is written again");
+        if (failing.IsEmpty)
+            Tell($"Progress is saved again in {path}.");
+    }
+
+    /// <summary>Removes the new files that earlier games, cut short, left of a file's saves, and sets aside what is no file.</summary>
+    void ClearLeftovers(string name)
+    {
+        foreach (string entry in Directory.EnumerateFileSystemEntries(path, $"{name}*.new"))
+        {
+            if (Path.GetFileName(entry).Contains(".unreadable-"))
+                continue;
+            if (FileKind.OfEntry(entry) == FileKind.Kind.Other)
+                ReportInTheWay(entry, MoveAside(entry));
+            else
+                File.Delete(entry);
+        }
     }
 
     void ReportInTheWay(string entry, string aside)
@@ -194,7 +325,10 @@ public sealed class DataFolder : IDisposable
     FileStream Claim()
     {
         string file = PathOf(ClaimName);
-        using var turn = FolderTurn.Take(path);
+        FileStream? claimedMeanwhile = null;
+        using var turn = FolderTurn.Take(path, () => (claimedMeanwhile = LockedAsItStands(file)) != null);
+        if (claimedMeanwhile != null)
+            return claimedMeanwhile;
         bool maySetAside = turn != null || OperatingSystem.IsWindows();
         for (bool isRetried = false; ; isRetried = true)
         {
@@ -223,10 +357,10 @@ public sealed class DataFolder : IDisposable
             // would let two games save there.
             if (trouble is UnauthorizedAccessException && FileKind.IsAnotherUsers(file) && FileKind.IsAnotherUsers(path))
                 throw new IOException($"{ClaimName} is another user's, whose game may be playing: {trouble.Message}", trouble);
-            EngineLog.Error($"{ClaimName} can't be locked and is set aside: {trouble.Message}");
             try
             {
-                MoveAside(file);
+                string aside = Path.GetFileName(MoveAside(file));
+                EngineLog.Error($"{ClaimName} can't be locked and is set aside as {aside}: {trouble.Message}");
             }
             catch (IOException exception) when (IsLockConflict(exception))
             {
@@ -240,6 +374,26 @@ public sealed class DataFolder : IDisposable
             {
                 throw new IOException($"{ClaimName} can't be locked, nor set aside: {exception.Message}", exception);
             }
+        }
+    }
+
+    /// <summary>The claim locked, if what stands there is a file that can be, or nothing; otherwise null.</summary>
+    /// <exception cref="FolderInUseException">Another game holds the claim.</exception>
+    static FileStream? LockedAsItStands(string file)
+    {
+        if (FileKind.OfEntry(file) == FileKind.Kind.Other)
+            return null;
+        try
+        {
+            return new FileStream(file, FileMode.OpenOrCreate, FileAccess.Read, FileShare.None);
+        }
+        catch (IOException exception) when (IsLockConflict(exception))
+        {
+            throw new FolderInUseException(Path.GetDirectoryName(file)!);
+        }
+        catch (Exception exception) when (IsFileTrouble(exception))
+        {
+            return null;
         }
     }
 

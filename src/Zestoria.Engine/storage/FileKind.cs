@@ -10,7 +10,7 @@ static partial class FileKind
 
     // The offsets are those of the kernel's statx record, which is the same on every architecture.
     const int CurrentFolder = -100, TypeAndSize = 0x1 | 0x200, ModeAt = 28, SizeAt = 40, TypeBits = 0xF000, RegularType = 0x8000;
-    const int Owner = 0x8, OwnerAt = 20;
+    const int Owner = 0x8, OwnerAt = 20, Inode = 0x100, InodeAt = 32, DeviceAt = 136;
     const int LinkItself = 0x100, OpenedFile = 0x1000;
     const int NoSuchFile = 2, NoReader = 6, IsFolder = 21, IsLink = 40;
     const int WriteOnly = 0x1, Create = 0x40, Append = 0x400, NoWait = 0x800, CloseOnRun = 0x80000, EveryoneMayReadAndWrite = 0x1B6;
@@ -37,6 +37,33 @@ static partial class FileKind
         catch (Exception exception) when (exception is EntryPointNotFoundException or DllNotFoundException)
         {
             return false;
+        }
+    }
+
+    /// <summary>The device and the number of the file that the entry itself is, not following a link.</summary>
+    /// <returns>Null where nothing stands there, or where the system can't say.</returns>
+    public static (ulong Device, ulong Number)? IdentityOf(string path) => Identity(CurrentFolder, path, LinkItself);
+
+    /// <summary>The device and the number of the file that the handle has open.</summary>
+    /// <returns>Null where the system can't say.</returns>
+    public static (ulong Device, ulong Number)? IdentityOf(SafeFileHandle handle) =>
+        Identity((int)handle.DangerousGetHandle(), "", OpenedFile);
+
+    static (ulong Device, ulong Number)? Identity(int folder, string path, int flags)
+    {
+        if (!OperatingSystem.IsLinux())
+            return null;
+        try
+        {
+            Span<byte> status = stackalloc byte[256];
+            if (statx(folder, path, flags, Inode, status) != 0)
+                return null;
+            // The device is kept as its major and minor numbers, one after the other.
+            return (BitConverter.ToUInt64(status[DeviceAt..]), BitConverter.ToUInt64(status[InodeAt..]));
+        }
+        catch (Exception exception) when (exception is EntryPointNotFoundException or DllNotFoundException)
+        {
+            return null;
         }
     }
 

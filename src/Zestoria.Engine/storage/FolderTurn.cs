@@ -19,9 +19,19 @@ sealed partial class FolderTurn : IDisposable
 
     FolderTurn(SafeFileHandle folder) => this.folder = folder;
 
-    /// <returns>The turn, or null where the system has no such lock or the folder can't be opened to take it.</returns>
-    /// <exception cref="FolderInUseException">Another game has held its turn for longer than any claim takes.</exception>
-    public static FolderTurn? Take(string path)
+    /// <summary>How long a game waits before it looks whether the folder can be claimed without a turn.</summary>
+    static readonly TimeSpan FirstLook = TimeSpan.FromSeconds(0.5), NextLook = TimeSpan.FromSeconds(0.1);
+
+    /// <param name="isClaimedMeanwhile">
+    /// Claims the folder without a turn, if that can be done without setting anything aside, and answers whether it did.
+    /// It is tried while a turn takes longer than games take, as when another program holds a lock on the folder.
+    /// </param>
+    /// <returns>
+    /// The turn, or null where the system has no such lock, the folder can't be opened to take it, the folder was claimed
+    /// meanwhile, or another program holds the lock longer than any claim takes.
+    /// </returns>
+    /// <exception cref="FolderInUseException">What <paramref name="isClaimedMeanwhile"/> throws.</exception>
+    public static FolderTurn? Take(string path, Func<bool> isClaimedMeanwhile)
     {
         // The flag that keeps a handle from the programs that the game starts, and the error of a lock held elsewhere.
         var (closeOnRun, heldElsewhere) = OperatingSystem.IsLinux() ? (0x80000, 11)
@@ -35,19 +45,35 @@ sealed partial class FolderTurn : IDisposable
             if (handle.IsInvalid)
                 return Without($"the folder can't be opened: {Marshal.GetPInvokeErrorMessage(Marshal.GetLastPInvokeError())}");
             int descriptor = (int)handle.DangerousGetHandle();
-            for (var waited = Stopwatch.StartNew(); flock(descriptor, Exclusive | NoWait) != 0; Thread.Sleep(2))
+            var (waited, look) = (Stopwatch.StartNew(), FirstLook);
+            for (; flock(descriptor, Exclusive | NoWait) != 0; Thread.Sleep(2))
             {
                 int error = Marshal.GetLastPInvokeError();
-                if (error != heldElsewhere && error != Interrupted)
+                string? reason = error != heldElsewhere && error != Interrupted
+                    ? $"its disk takes no lock: {Marshal.GetPInvokeErrorMessage(error)}"
+                    : waited.Elapsed > Patience ? $"another program has held a lock on it for {Patience.TotalSeconds:0} s"
+                    : null;
+                bool isClaimed;
+                try
+                {
+                    isClaimed = reason == null && waited.Elapsed >= look && isClaimedMeanwhile();
+                }
+                catch (FolderInUseException)
                 {
                     handle.Dispose();
-                    return Without($"its disk takes no lock: {Marshal.GetPInvokeErrorMessage(error)}");
+                    throw;
                 }
-                if (waited.Elapsed > Patience)
+                if (waited.Elapsed >= look)
+                    look = waited.Elapsed + NextLook;
+                if (reason == null && !isClaimed)
+                    continue;
+                handle.Dispose();
+                if (isClaimed)
                 {
-                    handle.Dispose();
-                    throw new FolderInUseException(path);
+                    EngineLog.Info($"{path} was claimed without a turn, as another program holds a lock on it");
+                    return null;
                 }
+                return Without(reason!);
             }
             return new(handle);
         }

@@ -28,8 +28,10 @@ public sealed class KeptFile(DataFolder folder, string name, bool isMirrored)
             }
             catch (Exception exception) when (exception is FormatException || DataFolder.IsFileTrouble(exception))
             {
-                EngineLog.Error($"{file} can't be read and is set aside: {exception.Message}");
                 bool isMoved = folder.SetAside(file);
+                EngineLog.Error(isMoved
+                    ? $"{file} can't be read and is set aside: {exception.Message}"
+                    : $"{file} can't be read, and stays where it is, unread and not written over: {exception.Message}");
                 (isSetAside, mayWrite) = (isSetAside || isMoved, mayWrite && isMoved);
                 return null;
             }
@@ -38,6 +40,6 @@ public sealed class KeptFile(DataFolder folder, string name, bool isMirrored)
 
     /// <returns>False when it could not be written, or when a file that can't be read still stands in its place.</returns>
     public bool Write(ReadOnlySpan<byte> contents) => mayWrite && (isMirrored
-        ? folder.Replace(name, contents) && folder.Replace(copy, contents)
+        ? folder.Replace(name, contents) && folder.Replace(copy, contents, of: name)
         : folder.Replace(name, contents, copy));
 }

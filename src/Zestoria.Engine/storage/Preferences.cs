@@ -12,6 +12,8 @@ public static class Preferences
     const float AutosaveSeconds = 0.5f;
 
     static PreferenceValues values = null!;
+    /// <summary>What the disk holds, as far as the game knows: the values read at the start, or those last written.</summary>
+    static volatile PreferenceValues kept = null!;
     static KeptFile file = null!;
     static Task<bool> lastWrite = null!;
     static TaskCompletionSource<bool>? requested;
@@ -64,6 +66,7 @@ public static class Preferences
             isChanged = true;
         }));
         values = loaded ?? PreferenceValues.Empty();
+        kept = values.Copy();
         if (isSetAside)
             folder.ReportSetAside(isCopyUsed: loaded != null);
         lastWrite = Task.FromResult(true);
@@ -76,12 +79,31 @@ public static class Preferences
             BeginWrite();
     }
 
-    /// <summary>Writes what is unsaved and waits for the disk.</summary>
-    internal static void Flush()
+    /// <summary>Writes what is unsaved and waits for the disk, until the deadline at most.</summary>
+    /// <returns>Whether the values as they stand reached the disk.</returns>
+    internal static bool Flush(DateTime deadline)
     {
-        lastWrite.Wait();
+        if (!lastWrite.Wait(DataFolder.Until(deadline)))
+            return false;
         BeginWrite();
-        lastWrite.Wait();
+        return lastWrite.Wait(DataFolder.Until(deadline)) && lastWrite.Result;
+    }
+
+    /// <summary>What the values hold that the disk does not, as "key value (on the disk: old)", one to each key.</summary>
+    internal static string[] Unsaved()
+    {
+        var (now, before) = (values, kept);
+        return [.. Differences(now.Ints, before.Ints), .. Differences(now.Floats, before.Floats),
+            .. Differences(now.Strings, before.Strings)];
+
+        static IEnumerable<string> Differences<T>(Dictionary<string, T> now, Dictionary<string, T> before) =>
+            now.Keys.Union(before.Keys)
+                .Where(key => !(now.TryGetValue(key, out var value) && before.TryGetValue(key, out var old)
+                    && EqualityComparer<T>.Default.Equals(value, old)))
+                .Select(key => $"{key} {Shown(now, key)} (on the disk: {Shown(before, key)})");
+
+        static string Shown<T>(Dictionary<string, T> table, string key) =>
+            table.TryGetValue(key, out var value) ? $"{value}" : "none";
     }
 
     /// <summary>Waits for the write under way, if any, and starts none.</summary>
@@ -113,7 +135,10 @@ public static class Preferences
     {
         try
         {
-            return target.Write(snapshot.ToJson());
+            if (!target.Write(snapshot.ToJson()))
+                return false;
+            kept = snapshot;
+            return true;
         }
         catch (Exception exception)
         {

@@ -11,11 +11,44 @@ namespace Zestoria;
 public sealed class ServiceFile(string name, string holds)
 {
     readonly KeptFile file = new(Runtime.Data, name, isMirrored: true);
+    readonly Lock gate = new();
+    Task<bool> lastWrite = Task.FromResult(true);
 
     public Dictionary<string, string> Entries => field ??= Load();
 
+    /// <summary>
+    /// Writes the entries as they stand, off the frame thread in real time, after every write asked before: a disk that
+    /// does not answer never holds up the game.
+    /// </summary>
     /// <returns>Whether the entries reached the disk.</returns>
-    public bool Save() => file.Write(JsonSerializer.SerializeToUtf8Bytes(Entries));
+    public Task<bool> Save()
+    {
+        byte[] contents = JsonSerializer.SerializeToUtf8Bytes(Entries);
+        var options = Runtime.Options;
+        if (options.IsStepped && !options.SavesOnThread)
+            return Task.FromResult(Write(contents));
+        lock (gate)
+        {
+            lastWrite = lastWrite.ContinueWith(_ => Write(contents), CancellationToken.None,
+                TaskContinuationOptions.None, TaskScheduler.Default);
+            Runtime.Data.Track(holds, lastWrite);
+            return lastWrite;
+        }
+    }
+
+    /// <summary>It never throws, so that no later write waits on a fault.</summary>
+    bool Write(byte[] contents)
+    {
+        try
+        {
+            return file.Write(contents);
+        }
+        catch (Exception exception)
+        {
+            EngineLog.Fault(exception);
+            return false;
+        }
+    }
 
     Dictionary<string, string> Load()
     {

@@ -49,7 +49,58 @@ sealed class FullDisk : IDisposable
         Assert.Fail("The disk never filled.");
     }
 
-    public void Dispose() => Run("umount", "--lazy", folder);
+    /// <summary>Removes what <see cref="Fill"/> and <see cref="FillSpace"/> made, so that the disk takes files again.</summary>
+    public void Free()
+    {
+        foreach (string filler in Directory.GetFiles(folder, "filler-*"))
+            File.Delete(filler);
+    }
+
+    /// <summary>Writes one file until no byte more fits, so that not even the files there can grow.</summary>
+    public void FillSpace()
+    {
+        using var filler = new FileStream(Path.Combine(folder, "filler-space"), FileMode.Create, FileAccess.Write,
+            FileShare.None, bufferSize: 0);
+        var chunk = new byte[1 << 16];
+        try
+        {
+            while (true)
+                filler.Write(chunk);
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    /// <summary>
+    /// Lays a read-only view of the disk over it, where no file can be made or changed but through what was open before;
+    /// or takes the view away again.
+    /// </summary>
+    public void SetReadOnly(bool isReadOnly)
+    {
+        if (!isReadOnly)
+        {
+            Assert.True(Run("umount", "--lazy", folder));
+            return;
+        }
+        for (var watch = Stopwatch.StartNew(); ; Thread.Sleep(5))
+        {
+            Assert.True(Run("mount", "--bind", folder, folder));
+            if (Run("mount", "-o", "remount,bind,ro", folder))
+                return;
+            // The view is busy while a file is open to be written through it, as a save does: it is laid again.
+            Run("umount", "--lazy", folder);
+            Assert.True(watch.Elapsed < TimeSpan.FromMinutes(1), "The disk never took its read-only view.");
+        }
+    }
+
+    /// <summary>Takes the disk away, with any view laid over it.</summary>
+    public void Dispose()
+    {
+        for (int layer = 0; layer < 3 && Run("umount", "--lazy", folder); layer++)
+        {
+        }
+    }
 
     static bool Probe()
     {
@@ -70,6 +121,16 @@ sealed class FullDisk : IDisposable
 sealed class FullDiskFactAttribute : FactAttribute
 {
     public FullDiskFactAttribute()
+    {
+        if (!FullDisk.IsPossible)
+            Skip = "Mounting a disk of its own takes the superuser's rights, which this machine does not give.";
+    }
+}
+
+/// <summary>Cases on a disk of their own, which only a machine that lets a test mount one can run.</summary>
+sealed class FullDiskTheoryAttribute : TheoryAttribute
+{
+    public FullDiskTheoryAttribute()
     {
         if (!FullDisk.IsPossible)
             Skip = "Mounting a disk of its own takes the superuser's rights, which this machine does not give.";

@@ -26,11 +26,17 @@ public sealed class WindowedGame : IDisposable
     {
         get
         {
-            string path = Path.Combine(Folder, Runtime.LogFileName);
-            if (!File.Exists(path))
+            // The game may set aside what stands at the log, or the folder may go, at any moment: then there is none.
+            try
+            {
+                using var reader = new StreamReader(new FileStream(Path.Combine(Folder, Runtime.LogFileName), FileMode.Open,
+                    FileAccess.Read, FileShare.ReadWrite));
+                return reader.ReadToEnd();
+            }
+            catch (Exception exception) when (exception is FileNotFoundException or DirectoryNotFoundException)
+            {
                 return "";
-            using var reader = new StreamReader(new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite));
-            return reader.ReadToEnd();
+            }
         }
     }
 

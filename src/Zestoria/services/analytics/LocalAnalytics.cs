@@ -14,7 +14,7 @@ public sealed class LocalAnalytics(string path) : IDisposable
     /// <summary>The service that takes parameters as they are, and the one that takes them as texts.</summary>
     public const string EngineService = "engine", EventService = "events";
 
-    readonly BoundedFile file = new(path);
+    readonly BoundedFile file = new(path, mayWrite: Runtime.Data.MayAppend, isWrittenOnThread: !Runtime.Options.IsStepped);
 
     /// <summary>Only the presence of the key is recorded, never the key.</summary>
     public void StartEvents(string key, AnalyticsOptions options) =>

@@ -46,7 +46,12 @@ public sealed partial class IAPManager
     {
         var save = Preferences.Save();
         yield return Wait.Until(() => save.IsCompleted && IsInitialized());
-        if (!save.Result || !m_StoreController!.ConfirmPendingPurchase(purchase))
+        if (!save.Result)
+            yield break;
+        var confirmed = m_StoreController!.ConfirmPendingPurchase(purchase);
+        if (!confirmed.IsCompleted)
+            yield return Wait.Until(() => confirmed.IsCompleted);
+        if (!confirmed.Result)
             yield break;
         Credited = [.. Credited.Except([purchase.TransactionId])];
         Preferences.Save();

@@ -30,8 +30,8 @@ public interface IStoreController
 
     void InitiatePurchase(string productId);
 
-    /// <returns>Whether the store is sure never to report the purchase again.</returns>
-    bool ConfirmPendingPurchase(Purchase purchase);
+    /// <returns>Whether the store is sure never to report the purchase again, once it knows.</returns>
+    Task<bool> ConfirmPendingPurchase(Purchase purchase);
 }
 
 public interface IExtensionProvider

@@ -51,7 +51,7 @@ public sealed class LocalStore(SceneObject host) : IPurchaseService, IStoreContr
         };
     }
 
-    public bool ConfirmPendingPurchase(Purchase purchase)
+    public Task<bool> ConfirmPendingPurchase(Purchase purchase)
     {
         pending.Entries.Remove(purchase.TransactionId);
         return pending.Save();
@@ -69,11 +69,20 @@ public sealed class LocalStore(SceneObject host) : IPurchaseService, IStoreContr
             Report(new Purchase(transactionId, productId));
     }
 
+    /// <summary>Keeps the purchase, and only once it is on the disk tells the game, which shows it.</summary>
     void Sell(Purchase purchase)
     {
         pending.Entries[purchase.TransactionId] = purchase.ProductId;
-        pending.Save();
-        Report(purchase);
+        WhenDone(pending.Save(), () => Report(purchase));
+    }
+
+    /// <summary>Goes on in the first frame after the task ends, or at once if it has.</summary>
+    void WhenDone(Task task, Action then)
+    {
+        if (task.IsCompleted)
+            then();
+        else
+            Tween.After(host, 0, () => WhenDone(task, then));
     }
 
     void Report(Purchase purchase)
