@@ -27,14 +27,14 @@ public sealed class StoppedDiskTests : IDisposable
         using var disk = new StoppableDisk(root.CreateSubdirectory("disk").FullName, place);
         using var game = new WindowedGame(display, place, start => Listen(start));
         game.WaitForScene(HOME_SCENE_NAME);
-        using var eyes = new Eyes(display, game);
+        using var pictures = new PictureWatch(display, game);
 
         bool isDrawn, hasEnded;
         disk.Stop();
         try
         {
             game.Click(PlayButton());
-            isDrawn = eyes.CountChanges(TimeSpan.FromSeconds(2)) > 0;
+            isDrawn = pictures.Watch(TimeSpan.Zero, atLeast: 1).Count > 0;
             game.Close();
             hasEnded = game.Process.WaitForExit(Runtime.QuitPatience + EndOfProcess);
         }
