@@ -58,7 +58,11 @@ run_project() {
     fi
     # Two builds at once would write over each other's files.
     ! command -v flock >/dev/null || in_turn=(flock --close "$root/artifacts")
-    if ! output=$("${in_turn[@]}" dotnet publish "$root/$folder" -c Release -p:PublishReadyToRun=true -o "$place" \
+    # The build reads the folder as it reads its own properties, so that a quote, a dollar sign or a semicolon of the
+    # clone's path goes escaped.
+    local escaped=${place//%/%25}
+    escaped=${escaped//\'/%27} escaped=${escaped//\$/%24} escaped=${escaped//;/%3B} escaped=${escaped//@/%40}
+    if ! output=$("${in_turn[@]}" dotnet publish "$root/$folder" -c Release -p:PublishReadyToRun=true -o "$escaped" \
       -v quiet -nodeReuse:false 2>&1); then
       rm "$stamp.$$"
       echo "$output" >&2
