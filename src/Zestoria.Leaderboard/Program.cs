@@ -24,6 +24,7 @@ builder.WebHost.UseKestrelCore().UseKestrelHttpsConfiguration().UseUrls(urls).Co
     kestrel.Limits.MaxRequestBodySize = ScoreEndpoints.LargestBody;
     held = ConnectionLimits.Apply(kestrel, idle);
 }).UseSockets(ConnectionLimits.Apply);
+ConnectionLimits.BoundAccepts(builder.Services);
 builder.Services.AddRoutingCore().AddSingleton<IMemoryPoolFactory<byte>, UnpooledMemory>();
 // A connection turned away for the bound on connections is not worth a line each: a flood of them would fill the log.
 builder.Logging.AddSimpleConsole(console => console.SingleLine = true)

@@ -52,8 +52,8 @@ public sealed class ServerNetworkTests : IDisposable
     [NetworkNamespaceFact]
     public async Task A_subscribers_networks_count_as_one_when_a_newcomer_needs_room()
     {
-        // Room for 256 connections: half of the file limit.
-        const int FileLimit = 512, Other = 20, EachNetwork = 16;
+        // Room for 256 connections: half of what the file limit leaves past the server's own 256 files.
+        const int FileLimit = 768, Other = 20, EachNetwork = 16;
         using var server = ServerProcess.Under(["ip", "netns", "exec", space, "sh", "-c", $"ulimit -n {FileLimit} && exec \"$@\"", "sh"],
             "http://[2001:db8:1::1]:0");
         var to = new IPEndPoint(IPAddress.Parse("2001:db8:1::1"), new Uri(server.Url).Port);
