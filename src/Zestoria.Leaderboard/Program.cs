@@ -42,6 +42,7 @@ SqliteScoreStore? store = null;
 // Whatever stops the start is told in one line: a start that can't work is the user's to mend, not a flaw to trace.
 try
 {
+    ServerOptions.Check(args);
     int lastLevel = GameLevels.Last(builder.Configuration["levels"]);
     idle = TimeSpan.FromSeconds(GameLevels.Positive("idle-seconds",
         builder.Configuration["idle-seconds"] ?? $"{ConnectionLimits.IdleSeconds}", ConnectionLimits.MostIdleSeconds));
