@@ -166,9 +166,11 @@ sealed class HeldConnections : IDisposable
                 continue;
             Held? first = null;
             var turn = (Stillness.Moving, 0L);
+            // A client with strikes is given no handshake's time while the room is full.
+            long handshakesFrom = Strikes(last, other, now) > 0 ? long.MaxValue : newest;
             foreach (var held in group)
             {
-                var its = held.TurnToGiveWay(now, newest);
+                var its = held.TurnToGiveWay(now, handshakesFrom);
                 if (its.Item1 != Stillness.Moving && (first == null || its.CompareTo(turn) < 0))
                     (first, turn) = (held, its);
             }
@@ -190,8 +192,8 @@ sealed class HeldConnections : IDisposable
     }
 
     /// <summary>
-    /// When the newest of the new connections not yet answered were opened, those that are given their handshake's time
-    /// (<see cref="HandshakesPart"/>); and the most strikes of any client held. Both are taken again at most every few
+    /// When the newest of the new connections not yet answered of clients without strikes were opened, those that are
+    /// given their handshake's time (<see cref="HandshakesPart"/>); and the most strikes of any client held. Both are taken again at most every few
     /// milliseconds, since a flood may bring newcomers by the thousand a second.
     /// </summary>
     (long Newest, int MostStrikes) Survey(long now)
@@ -203,10 +205,11 @@ sealed class HeldConnections : IDisposable
         int mostStrikes = 0;
         foreach (var (_, group) in byKey[0])
         {
-            mostStrikes = Math.Max(mostStrikes, Strikes(ClientAddress.Levels - 1, group[0], now));
+            int struck = Strikes(ClientAddress.Levels - 1, group[0], now);
+            mostStrikes = Math.Max(mostStrikes, struck);
             foreach (var held in group)
             {
-                if (held.IsNewAndUnanswered(now))
+                if (struck == 0 && held.IsNewAndUnanswered(now))
                     opened.Add(held.Opened);
             }
         }
@@ -306,7 +309,6 @@ sealed class HeldConnections : IDisposable
         }
         foreach (var held in idle)
             held.Close("The connection made no progress.");
-
         if (flooded)
             HandBackMemory();
     }
@@ -359,9 +361,8 @@ sealed class HeldConnections : IDisposable
         public long Opened { get; } = Environment.TickCount64;
 
         /// <summary>
-        /// Lowest for the connection that gives way first, and of those the stillest. One that is new and has asked
-        /// nothing is given its handshake's time only if it is one of the newest, opened at <paramref name="newest"/> or
-        /// later.
+        /// Lowest for the connection that gives way first, and of those the stillest. One that is new and not yet answered
+        /// is given its handshake's time only if it is one of the newest, opened at <paramref name="newest"/> or later.
         /// </summary>
         public (Stillness Stillness, long LastMoved) TurnToGiveWay(long now, long newest)
         {

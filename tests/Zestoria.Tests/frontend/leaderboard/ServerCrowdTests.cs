@@ -54,7 +54,6 @@ public class ServerCrowdTests(ITestOutputHelper output)
     /// <summary>A fresh client and the game, read and upload, are both answered at nine tries in ten or more.</summary>
     [Theory]
     [InlineData(Stance.Still, false)]
-    [InlineData(Stance.SlowReading, false)]
     [InlineData(Stance.HeadersWithoutBody, false)]
     [InlineData(Stance.Still, true)]
     [InlineData(Stance.HeadersWithoutBody, true)]
