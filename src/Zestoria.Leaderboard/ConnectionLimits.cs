@@ -1,6 +1,8 @@
 using System.Runtime.InteropServices;
+using Microsoft.AspNetCore.Connections;
 using Microsoft.AspNetCore.Server.Kestrel.Core;
 using Microsoft.AspNetCore.Server.Kestrel.Transport.Sockets;
+using Microsoft.Extensions.DependencyInjection;
 
 namespace Zestoria.Leaderboard;
 
@@ -11,8 +13,14 @@ namespace Zestoria.Leaderboard;
 /// </summary>
 static class ConnectionLimits
 {
-    /// <summary>At most, or half the process's file limit when that is lower.</summary>
+    /// <summary>At most, or half of what the process's file limit leaves past its own files, when that is lower.</summary>
     public const int Overall = 1000;
+
+    /// <summary>
+    /// The files that the server keeps for itself: the runtime holds some 180 open, its libraries among them, and a read
+    /// opens the database's three. A library that can't be opened when it is first needed ends the process.
+    /// </summary>
+    public const int OwnFiles = 256;
 
     /// <summary>From one address, or one IPv6 /64: a game holds one or two, a household a few games.</summary>
     public const int PerAddress = 32;
@@ -38,7 +46,11 @@ static class ConnectionLimits
         limits.RequestHeadersTimeout = idle;
         limits.MaxRequestHeadersTotalSize = Buffer;
         (limits.MaxRequestBufferSize, limits.MaxResponseBufferSize) = (Buffer, Buffer);
-        var held = new HeldConnections(Math.Min(Overall, FileLimit() / 2), PerAddress, idle);
+        int files = FileLimit();
+        if (files < OwnFiles + 2 * PerAddress)
+            throw new InvalidDataException($"The file limit of {files} leaves too few for connections: give the server "
+                + $"{OwnFiles + 2 * PerAddress} at least (ulimit -n).");
+        var held = new HeldConnections(Math.Min(Overall, (files - OwnFiles) / 2), PerAddress, idle);
         kestrel.ConfigureEndpointDefaults(listen =>
         {
             // The game speaks HTTP/1.1, whose buffers are the ones above; HTTP/2 keeps windows of 64 KB at least, and
@@ -63,6 +75,17 @@ static class ConnectionLimits
             (listener.ReceiveBufferSize, listener.SendBufferSize) = (Buffer, Buffer);
             return listener;
         };
+    }
+
+    /// <summary>Takes up no more connections at a time than the files that the process's own leave for them.</summary>
+    public static void BoundAccepts(IServiceCollection services)
+    {
+        var sockets = services.Last(service => service.ServiceType == typeof(IConnectionListenerFactory));
+        services.Remove(sockets);
+        services.AddSingleton<IConnectionListenerFactory>(provider => new BoundedListeners(
+            (IConnectionListenerFactory)(sockets.ImplementationInstance ?? sockets.ImplementationFactory?.Invoke(provider)
+                ?? ActivatorUtilities.CreateInstance(provider, sockets.ImplementationType!)),
+            Math.Max(1, FileLimit() - OwnFiles)));
     }
 
     /// <summary>The number of files the process may hold open; the runtime has raised it to the hard limit.</summary>

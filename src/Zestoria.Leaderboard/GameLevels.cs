@@ -9,8 +9,14 @@ static class GameLevels
     /// <summary>Copied beside the server at build, from the game's own assets.</summary>
     const string ListFile = "levels/LevelList.json";
 
+    /// <summary>
+    /// The most levels that <c>--levels</c> may keep: each table holds five rows of at most a few hundred bytes, so
+    /// that all of them take a few tens of megabytes at most.
+    /// </summary>
+    public const int MostLevels = 10_000;
+
     /// <summary>The highest level: the option's, or else the level list's.</summary>
-    public static int Last(string? option) => option != null ? Positive("levels", option) : FromList();
+    public static int Last(string? option) => option != null ? Positive("levels", option, MostLevels) : FromList();
 
     public static int Positive(string option, string text, int most = int.MaxValue) =>
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int number) && number > 0 && number <= most

@@ -24,6 +24,7 @@ builder.WebHost.UseKestrelCore().UseKestrelHttpsConfiguration().UseUrls(urls).Co
     kestrel.Limits.MaxRequestBodySize = ScoreEndpoints.LargestBody;
     held = ConnectionLimits.Apply(kestrel, idle);
 }).UseSockets(ConnectionLimits.Apply);
+ConnectionLimits.BoundAccepts(builder.Services);
 builder.Services.AddRoutingCore().AddSingleton<IMemoryPoolFactory<byte>, UnpooledMemory>();
 // A connection turned away for the bound on connections is not worth a line each: a flood of them would fill the log.
 builder.Logging.AddSimpleConsole(console => console.SingleLine = true)
@@ -41,6 +42,7 @@ SqliteScoreStore? store = null;
 // Whatever stops the start is told in one line: a start that can't work is the user's to mend, not a flaw to trace.
 try
 {
+    ServerOptions.Check(args);
     int lastLevel = GameLevels.Last(builder.Configuration["levels"]);
     idle = TimeSpan.FromSeconds(GameLevels.Positive("idle-seconds",
         builder.Configuration["idle-seconds"] ?? $"{ConnectionLimits.IdleSeconds}", ConnectionLimits.MostIdleSeconds));

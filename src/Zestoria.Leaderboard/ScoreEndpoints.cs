@@ -55,6 +55,11 @@ static class ScoreEndpoints
         {
             return new(HttpStatusCode.RequestEntityTooLarge, $"The body is larger than {LargestBody} bytes.");
         }
+        // A body that came too slowly may come whole another time: the upload is not refused, and the game offers it again.
+        catch (BadHttpRequestException late) when (late.StatusCode == StatusCodes.Status408RequestTimeout)
+        {
+            return new(HttpStatusCode.RequestTimeout, "The body came too slowly; send it again.");
+        }
         catch (Exception trouble) when (trouble is InvalidDataException or IOException or NotSupportedException)
         {
             return new(HttpStatusCode.BadRequest, "The form can't be read.");

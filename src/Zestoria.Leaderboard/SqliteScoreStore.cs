@@ -34,6 +34,8 @@ sealed class SqliteScoreStore : IScoreStore, IDisposable
     public SqliteScoreStore(string folder)
     {
         string path = Path.Combine(Made(folder), FileName);
+        if (Directory.Exists(path))
+            throw new InvalidDataException($"{path} is a folder, not a database; move it away, or give another --data-dir.");
         CheckWritable(Path.GetDirectoryName(path)!, path);
         var settings = new SqliteConnectionStringBuilder { DataSource = path, Pooling = false };
         writing = settings.ConnectionString;
@@ -45,6 +47,22 @@ sealed class SqliteScoreStore : IScoreStore, IDisposable
         Execute(kept, "PRAGMA journal_mode = WAL");
         if (!HasTable(path))
             Execute(kept, Table);
+        CheckRows(path);
+    }
+
+    /// <summary>
+    /// A row whose score is past the range of a score would fail every read and upload of its level, for good; it is
+    /// refused at once instead.
+    /// </summary>
+    void CheckRows(string path)
+    {
+        using var query = Command(kept, $"SELECT level, place, score FROM scores WHERE typeof(score) = 'integer' "
+            + $"AND score NOT BETWEEN {int.MinValue} AND {int.MaxValue} LIMIT 1");
+        using var reader = query.ExecuteReader();
+        if (reader.Read())
+            throw new InvalidDataException($"{path} holds a row that the server can't read: level {reader.GetInt64(0)}, "
+                + $"place {reader.GetInt64(1)}, has the score {reader.GetInt64(2)}, which is outside a score's range; "
+                + "mend or delete that row, or give another --data-dir.");
     }
 
     /// <summary>The folder, made if it isn't there.</summary>

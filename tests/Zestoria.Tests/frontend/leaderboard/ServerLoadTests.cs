@@ -243,10 +243,13 @@ public class ServerLoadTests(ITestOutputHelper output)
     internal static int Sockets(ServerProcess server) => new DirectoryInfo($"/proc/{server.Id}/fd").EnumerateFileSystemInfos()
         .Count(link => link.LinkTarget?.StartsWith("socket:") == true);
 
-    /// <summary>The connections that the server holds at most: 1,000, or half its file limit where that is lower.</summary>
+    /// <summary>
+    /// The connections that the server holds at most: 1,000, or half of what its file limit leaves past the 256 files
+    /// that it keeps for itself, where that is lower.
+    /// </summary>
     internal static int Room(ServerProcess server) => File.ReadLines($"/proc/{server.Id}/limits")
         .Where(line => line.StartsWith("Max open files")).Select(line => line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[3])
-        .Select(files => int.TryParse(files, out int most) ? Math.Min(1000, most / 2) : 1000).Single();
+        .Select(files => int.TryParse(files, out int most) ? Math.Min(1000, (most - 256) / 2) : 1000).Single();
 
     /// <summary>What the server holds in memory now, in megabytes.</summary>
     internal static double Megabytes(ServerProcess server) => File.ReadLines($"/proc/{server.Id}/status")

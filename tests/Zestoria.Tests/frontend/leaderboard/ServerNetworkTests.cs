@@ -70,8 +70,8 @@ public sealed class ServerNetworkTests
     [NetworkNamespaceFact]
     public async Task A_subscribers_networks_count_as_one_when_a_newcomer_needs_room()
     {
-        // Room for 256 connections: half of the file limit.
-        const int FileLimit = 512, Room = FileLimit / 2, Other = 20, EachNetwork = 16;
+        // Room for 256 connections: half of what the file limit leaves past the server's own 256 files.
+        const int FileLimit = 768, Room = (FileLimit - 256) / 2, Other = 20, EachNetwork = 16;
         // Longer than the test, so that only a refusal or a newcomer closes a connection.
         using var server = Isolated([$"ulimit -n {FileLimit}"], "--idle-seconds", "600");
         var to = Listening(server);
