@@ -92,7 +92,7 @@ sealed class Crowd : IAsyncDisposable
         };
         if (certificate != null)
             handler.SslOptions.RemoteCertificateValidationCallback = Trusts(certificate);
-        return new(handler) { BaseAddress = new(server.Url), Timeout = ServerLoadTests.GamesPatience };
+        return new(handler) { BaseAddress = new(server.Url), Timeout = ServerLoadTests.Patience };
     }
 
     /// <summary>Whether a client that has never spoken to the server is answered a table, within the game's patience.</summary>

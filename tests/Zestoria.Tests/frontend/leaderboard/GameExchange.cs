@@ -17,7 +17,7 @@ sealed class GameExchange : IDisposable
     public GameExchange(ServerProcess server, X509Certificate2? certificate = null)
     {
         if (certificate == null)
-            game = new HttpScoreServer(new Uri(server.Url), ServerLoadTests.GamesPatience);
+            game = new HttpScoreServer(new Uri(server.Url), ServerLoadTests.Patience);
         else
             client = Crowd.Client(server, IPAddress.Loopback, certificate);
     }
