@@ -15,7 +15,12 @@ public class CelebrationTests
         try
         {
             int shown = CloseDuringCelebration(display, folder, buttons, cells, meter);
-            Assert.Equal(shown, StarsAtNextStart(display, folder, buttons, road, shown));
+            Assert.Equal(shown, InThisProcess.Play(() =>
+            {
+                using var next = new GameDriver(dataFolder: folder).Launch();
+                return Saved.Stars(1).Value;
+            }));
+            ShowAtNextStart(display, folder, buttons, road, shown);
         }
         finally
         {
@@ -47,23 +52,16 @@ public class CelebrationTests
         return shown;
     }
 
-    /// <summary>Waits for the map of the next start to show level 1's <paramref name="stars"/>, and answers those kept.</summary>
-    static int StarsAtNextStart(
+    /// <summary>Waits for the map of the next start in the window to show level 1's <paramref name="stars"/>.</summary>
+    static void ShowAtNextStart(
         VirtualDisplay display, string folder, Dictionary<string, Vector2> buttons, Vector2[] road, int stars)
     {
-        using (var game = new WindowedGame(display, folder))
-        using (var eyes = new Eyes(display, game))
-        {
-            game.WaitForScene(HOME_SCENE_NAME);
-            game.Click(buttons["Home"]);
-            game.WaitForScene(LEVEL_SELECT_SCENE_NAME);
-            game.WaitUntil(() => eyes.Stars(road) == stars, $"{stars} stars on level 1's button");
-        }
-        return InThisProcess.Play(() =>
-        {
-            using var next = new GameDriver(dataFolder: folder).Launch();
-            return Saved.Stars(1).Value;
-        });
+        using var game = new WindowedGame(display, folder);
+        using var eyes = new Eyes(display, game);
+        game.WaitForScene(HOME_SCENE_NAME);
+        game.Click(buttons["Home"]);
+        game.WaitForScene(LEVEL_SELECT_SCENE_NAME);
+        game.WaitUntil(() => eyes.Stars(road) == stars, $"{stars} stars on level 1's button");
     }
 
     static bool IsFinished(string folder) =>
