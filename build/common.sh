@@ -1,9 +1,10 @@
 # What play, test and tools/playtest share. They set $root first.
 export DOTNET_NOLOGO=1 DOTNET_CLI_TELEMETRY_OPTOUT=1
 
-# What the window needs of a Debian system, and what stands in for a display and a player.
+# What the window needs of a Debian system, and what stands in for a display and a player: Xvfb, xdotool, and the
+# library by which the tests keep the last frame of a window that has closed.
 window_packages=(libgl1 libgl1-mesa-dri libx11-6 libxext6)
-headless_packages=(xvfb xdotool)
+headless_packages=(xvfb xdotool libxcomposite1)
 
 # Installs those of the named Debian packages that are missing, keeping the package manager's own output for a failure.
 # Elsewhere it only goes on. Without the right to install them, or when that fails, it names them and the one command

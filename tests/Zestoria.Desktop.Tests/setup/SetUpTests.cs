@@ -19,12 +19,15 @@ public sealed class SetUpTests : IDisposable
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
-    /// <param name="packages">What the script names: the window's packages, and for the tests Xvfb and xdotool too.</param>
+    /// <param name="packages">
+    /// What the script names: the window's packages, and for the tests Xvfb, xdotool and the library that keeps a closed
+    /// window's last frame too.
+    /// </param>
     [Theory]
     [InlineData("play", false, "su -c 'apt-get update && apt-get install -y --no-install-recommends libgl1 libgl1-mesa-dri libx11-6 libxext6'")]
     [InlineData("play", true, "sudo sh -c 'apt-get update && apt-get install -y --no-install-recommends libgl1 libgl1-mesa-dri libx11-6 libxext6'")]
-    [InlineData("test", false, "su -c 'apt-get update && apt-get install -y --no-install-recommends libgl1 libgl1-mesa-dri libx11-6 libxext6 xdotool xvfb'")]
-    [InlineData("test", true, "sudo sh -c 'apt-get update && apt-get install -y --no-install-recommends libgl1 libgl1-mesa-dri libx11-6 libxext6 xdotool xvfb'")]
+    [InlineData("test", false, "su -c 'apt-get update && apt-get install -y --no-install-recommends libgl1 libgl1-mesa-dri libx11-6 libxcomposite1 libxext6 xdotool xvfb'")]
+    [InlineData("test", true, "sudo sh -c 'apt-get update && apt-get install -y --no-install-recommends libgl1 libgl1-mesa-dri libx11-6 libxcomposite1 libxext6 xdotool xvfb'")]
     public void Play_and_test_name_the_missing_packages_and_the_command_that_installs_them_and_stop_before_they_build(
         string script, bool hasSudo, string command)
     {

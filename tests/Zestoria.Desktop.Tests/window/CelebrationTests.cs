@@ -15,7 +15,12 @@ public class CelebrationTests
         try
         {
             int shown = CloseDuringCelebration(display, folder, buttons, cells, meter);
-            Assert.Equal(shown, StarsAtNextStart(display, folder, buttons, road));
+            Assert.Equal(shown, InThisProcess.Play(() =>
+            {
+                using var next = new GameDriver(dataFolder: folder).Launch();
+                return Saved.Stars(1).Value;
+            }));
+            ShowAtNextStart(display, folder, buttons, road, shown);
         }
         finally
         {
@@ -23,35 +28,40 @@ public class CelebrationTests
         }
     }
 
-    /// <summary>Wins level 1, and closes the window once the celebration has lit another star; answers the stars.</summary>
+    /// <summary>
+    /// Wins level 1, and closes the window once the celebration has lit another star; answers the stars of the last
+    /// frame that the window drew.
+    /// </summary>
     static int CloseDuringCelebration(
         VirtualDisplay display, string folder, Dictionary<string, Vector2> buttons, Vector2[] cells, Vector2[] meter)
     {
         using var game = new WindowedGame(display, folder);
         using var eyes = new Eyes(display, game);
+        eyes.KeepLastFrame();
         FirstLevelTests.PlayLevel1(game, eyes, buttons, cells, () => IsFinished(folder));
         // Level 1 is won with moves to spare, and the specials that they become light another star.
         int atWin = eyes.Stars(meter);
         game.WaitUntil(() => eyes.Stars(meter) > atWin || game.Log.Contains(FirstLevelTests.Won), "another star");
-        int shown = eyes.Stars(meter);
         game.Close();
         Assert.Equal(0, game.WaitForExit());
         Assert.DoesNotContain(FirstLevelTests.Won, game.Log);
         Assert.DoesNotContain(nameof(LogLevel.Fault), game.Log);
+        // The celebration goes on until the close reaches the game, and may light another star meanwhile.
+        int shown = eyes.StarsInLastFrame(meter);
         Assert.True(shown > atWin);
         return shown;
     }
 
-    static int StarsAtNextStart(VirtualDisplay display, string folder, Dictionary<string, Vector2> buttons, Vector2[] road)
+    /// <summary>Waits for the map of the next start in the window to show level 1's <paramref name="stars"/>.</summary>
+    static void ShowAtNextStart(
+        VirtualDisplay display, string folder, Dictionary<string, Vector2> buttons, Vector2[] road, int stars)
     {
         using var game = new WindowedGame(display, folder);
         using var eyes = new Eyes(display, game);
         game.WaitForScene(HOME_SCENE_NAME);
         game.Click(buttons["Home"]);
         game.WaitForScene(LEVEL_SELECT_SCENE_NAME);
-        game.WaitUntil(() => eyes.Stars(road) > 0, "a star on level 1's button");
-        Thread.Sleep(500);
-        return eyes.Stars(road);
+        game.WaitUntil(() => eyes.Stars(road) == stars, $"{stars} stars on level 1's button");
     }
 
     static bool IsFinished(string folder) =>

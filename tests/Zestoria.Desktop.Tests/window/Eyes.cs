@@ -7,12 +7,13 @@ sealed class Eyes(VirtualDisplay display, WindowedGame game) : IDisposable
 {
     public const char Unknown = '?';
 
-    const string Library = "libX11.so.6";
-    const int WholePixels = 2, Reach = 8, StarReach = 4;
+    const string Library = "libX11.so.6", Composite = "libXcomposite.so.1";
+    const int WholePixels = 2, Reach = 8, StarReach = 4, RedirectAutomatic = 0;
     const float GoldSaturation = 60;
 
     readonly nint connection = XOpenDisplay(display.Name);
     readonly Viewport view = Viewport.Fit(game.Size.Width, game.Size.Height);
+    nint lastFrame;
 
     /// <summary>The initial of the colour at each world point, or <see cref="Unknown"/> where it is dim or no fruit's.</summary>
     public string Read(IEnumerable<Vector2> places)
@@ -25,16 +26,42 @@ sealed class Eyes(VirtualDisplay display, WindowedGame game) : IDisposable
     }
 
     /// <summary>How many of the world points show a gold star.</summary>
-    public int Stars(IEnumerable<Vector2> places)
+    public int Stars(IEnumerable<Vector2> places) => Stars(places, nint.Parse(game.Window));
+
+    /// <summary>
+    /// Has the display draw the window into a picture that it keeps once the window has gone, with the last frame that
+    /// the game drew in it, for <see cref="StarsInLastFrame"/>, for as long as the window keeps its size.
+    /// </summary>
+    public void KeepLastFrame()
+    {
+        nint window = nint.Parse(game.Window);
+        XCompositeRedirectWindow(connection, window, RedirectAutomatic);
+        lastFrame = XCompositeNameWindowPixmap(connection, window);
+        XSync(connection, discard: false);
+    }
+
+    /// <summary>How many of the world points showed a gold star in the last frame that the window drew.</summary>
+    public int StarsInLastFrame(IEnumerable<Vector2> places) => lastFrame != 0
+        ? Stars(places, lastFrame)
+        : throw new InvalidOperationException("The window's frames were not kept.");
+
+    int Stars(IEnumerable<Vector2> places, nint drawable)
     {
         var (_, _, width, height) = view.Window;
-        nint image = XGetImage(connection, nint.Parse(game.Window), 0, 0, width, height, planes: -1, WholePixels);
+        nint image = XGetImage(connection, drawable, 0, 0, width, height, planes: -1, WholePixels);
+        if (image == 0)
+            throw new InvalidOperationException("The display has no picture of the window.");
         int gold = places.Count(place => IsGold(MeanColour(image, Vector2.Transform(place, view.ToPixels), StarReach)));
         XDestroyImage(image);
         return gold;
     }
 
-    public void Dispose() => XCloseDisplay(connection);
+    public void Dispose()
+    {
+        if (lastFrame != 0)
+            XFreePixmap(connection, lastFrame);
+        XCloseDisplay(connection);
+    }
 
     static bool IsGold(Vector3 colour)
     {
@@ -67,6 +94,10 @@ sealed class Eyes(VirtualDisplay display, WindowedGame game) : IDisposable
     [DllImport(Library)] static extern int XCloseDisplay(nint connection);
     [DllImport(Library)] static extern nint XGetPixel(nint image, int x, int y);
     [DllImport(Library)] static extern int XDestroyImage(nint image);
+    [DllImport(Library)] static extern int XSync(nint connection, bool discard);
+    [DllImport(Library)] static extern int XFreePixmap(nint connection, nint pixmap);
+    [DllImport(Composite)] static extern void XCompositeRedirectWindow(nint connection, nint window, int update);
+    [DllImport(Composite)] static extern nint XCompositeNameWindowPixmap(nint connection, nint window);
 
     [DllImport(Library)]
     static extern nint XGetImage(nint connection, nint window, int x, int y, int width, int height, nint planes, int format);
