@@ -65,9 +65,11 @@ sealed class StoppableDisk : IDisposable
     public StoppableDisk(string backing, string mountPoint)
     {
         this.mountPoint = mountPoint;
-        server = Process.Start(new ProcessStartInfo("bindfs", ["-f", backing, mountPoint]) { RedirectStandardError = true })!;
+        server = Processes.Start(new ProcessStartInfo("bindfs", ["-f", backing, mountPoint]) { RedirectStandardError = true });
+        // The table of mounts writes a space, a tab, a line break and a backslash of a path as octal escapes.
+        string listed = mountPoint.Replace("\\", "\\134").Replace(" ", "\\040").Replace("\t", "\\011").Replace("\n", "\\012");
         var watch = Stopwatch.StartNew();
-        while (!File.ReadAllText("/proc/self/mounts").Contains($" {mountPoint} fuse"))
+        while (!File.ReadAllText("/proc/self/mounts").Contains($" {listed} fuse"))
         {
             if (server.HasExited)
                 Assert.Fail($"The disk did not start: {server.StandardError.ReadToEnd()}");
