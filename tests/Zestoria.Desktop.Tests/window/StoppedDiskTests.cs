@@ -20,17 +20,22 @@ public sealed class StoppedDiskTests : IDisposable
         root.Delete(recursive: true);
     }
 
-    [StoppableDiskFact]
-    public void On_a_disk_that_stops_answering_the_window_draws_and_answers_and_a_quit_ends_in_time_saying_what_it_could_not_write()
+    [StoppableDiskTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void On_a_disk_that_stops_answering_the_window_draws_and_answers_and_a_quit_ends_in_time_saying_what_it_could_not_write(
+        bool holdsTheRequest)
     {
-        string place = root.CreateSubdirectory("data").FullName;
-        using var disk = new StoppableDisk(root.CreateSubdirectory("disk").FullName, place);
+        string place = root.CreateSubdirectory("data").FullName, backing = root.CreateSubdirectory("disk").FullName;
+        using var inner = holdsTheRequest ? new StoppableDisk(backing, root.CreateSubdirectory("inner").FullName) : null;
+        using var disk = new StoppableDisk(inner?.MountPoint ?? backing, place);
+        var stopped = inner ?? disk;
         using var game = new WindowedGame(display, place, start => Listen(start));
         game.WaitForScene(HOME_SCENE_NAME);
         using var pictures = new PictureWatch(display, game);
 
         bool isDrawn, hasEnded;
-        disk.Stop();
+        stopped.Stop();
         try
         {
             game.Click(PlayButton());
@@ -41,7 +46,7 @@ public sealed class StoppedDiskTests : IDisposable
         finally
         {
             // Only then may the test read the folder, even to tell what went wrong.
-            disk.Resume();
+            stopped.Resume();
         }
 
         Assert.True(isDrawn, "The window drew nothing while the disk was stopped.");
@@ -60,11 +65,10 @@ public sealed class StoppedDiskTests : IDisposable
 sealed class StoppableDisk : IDisposable
 {
     readonly Process server;
-    readonly string mountPoint;
 
     public StoppableDisk(string backing, string mountPoint)
     {
-        this.mountPoint = mountPoint;
+        MountPoint = mountPoint;
         server = Process.Start(new ProcessStartInfo("bindfs", ["-f", backing, mountPoint]) { RedirectStandardError = true })!;
         var watch = Stopwatch.StartNew();
         while (!File.ReadAllText("/proc/self/mounts").Contains($" {mountPoint} fuse"))
@@ -75,6 +79,8 @@ sealed class StoppableDisk : IDisposable
             Thread.Sleep(10);
         }
     }
+
+    public string MountPoint { get; }
 
     public static bool IsPossible { get; } = FullDisk.IsSuperuser && File.Exists("/dev/fuse") && IsInstalled("bindfs");
 
@@ -100,13 +106,13 @@ sealed class StoppableDisk : IDisposable
         server.Kill();
         server.WaitForExit();
         server.Dispose();
-        Processes.Run("umount", "--lazy", mountPoint);
+        Processes.Run("umount", "--lazy", MountPoint);
     }
 }
 
-sealed class StoppableDiskFactAttribute : FactAttribute
+sealed class StoppableDiskTheoryAttribute : TheoryAttribute
 {
-    public StoppableDiskFactAttribute()
+    public StoppableDiskTheoryAttribute()
     {
         if (!StoppableDisk.IsPossible)
             Skip = "A disk that can be stopped takes bindfs and the superuser's rights, which this machine does not give.";
