@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
 using static Zestoria.GameConstants;
 using static Zestoria.Desktop.Tests.WindowTests;
@@ -8,8 +9,8 @@ namespace Zestoria.Desktop.Tests;
 [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
 public sealed class StoppedDiskTests : IDisposable
 {
-    /// <summary>What a quit may take past the bound that the game gives it: the end of the window and of the process.</summary>
-    static readonly TimeSpan EndOfProcess = TimeSpan.FromSeconds(20);
+    /// <summary>What a quit may take past the bound that the game gives it, to say what it could not write and close its window.</summary>
+    static readonly TimeSpan EndOfWindow = TimeSpan.FromSeconds(20);
 
     readonly VirtualDisplay display = new();
     readonly DirectoryInfo root = Directory.CreateTempSubdirectory("zestoria-");
@@ -20,6 +21,11 @@ public sealed class StoppedDiskTests : IDisposable
         root.Delete(recursive: true);
     }
 
+    /// <param name="holdsTheRequest">
+    /// Whether the disk stops once it has taken a write of the game's, rather than before: then the system holds the end of
+    /// the game's process until the disk answers, since one of its threads still waits there, and nothing in the process can
+    /// let go of that wait. The game is done with once it has said what it could not write and let go of its window.
+    /// </param>
     [StoppableDiskTheory]
     [InlineData(false)]
     [InlineData(true)]
@@ -27,21 +33,28 @@ public sealed class StoppedDiskTests : IDisposable
         bool holdsTheRequest)
     {
         string place = root.CreateSubdirectory("data").FullName, backing = root.CreateSubdirectory("disk").FullName;
+        // A disk whose own disk is stopped takes the game's writes and waits there with them.
         using var inner = holdsTheRequest ? new StoppableDisk(backing, root.CreateSubdirectory("inner").FullName) : null;
         using var disk = new StoppableDisk(inner?.MountPoint ?? backing, place);
         var stopped = inner ?? disk;
         using var game = new WindowedGame(display, place, start => Listen(start));
+        var told = new ConcurrentQueue<string>();
+        game.Process.ErrorDataReceived += (_, line) => told.Enqueue(line.Data ?? "");
+        game.Process.BeginErrorReadLine();
         game.WaitForScene(HOME_SCENE_NAME);
+        Assert.True(game.HasWindow());
         using var pictures = new PictureWatch(display, game);
+        string unkept = $"The game ends without saving in {place}, so this is not kept:";
 
-        bool isDrawn, hasEnded;
+        bool isDrawn, isDone;
         stopped.Stop();
         try
         {
             game.Click(PlayButton());
             isDrawn = pictures.Watch(TimeSpan.Zero, atLeast: 1).Count > 0;
             game.Close();
-            hasEnded = game.Process.WaitForExit(Runtime.QuitPatience + EndOfProcess);
+            isDone = SpinWait.SpinUntil(() => told.Any(line => line.Contains(unkept)) && !game.HasWindow(),
+                Runtime.QuitPatience + EndOfWindow);
         }
         finally
         {
@@ -50,11 +63,12 @@ public sealed class StoppedDiskTests : IDisposable
         }
 
         Assert.True(isDrawn, "The window drew nothing while the disk was stopped.");
-        Assert.True(hasEnded, "The game did not end in time after the window was closed.");
+        Assert.True(isDone, told.Any(line => line.Contains(unkept))
+            ? "The window was still there in time after it was closed."
+            : $"The game did not say in time what it could not write after the window was closed: {string.Join('\n', told)}");
+        Assert.Contains($"the last lines of {Runtime.LogFileName}", told.First(line => line.Contains(unkept)));
+        Assert.True(game.Process.WaitForExit(Processes.ShortDeadline), "The game did not end once the disk answered.");
         Assert.Equal(0, game.Process.ExitCode);
-        string told = game.Process.StandardError.ReadToEnd();
-        Assert.Contains($"The game ends without saving in {place}, so this is not kept:", told);
-        Assert.Contains($"the last lines of {Runtime.LogFileName}", told);
     }
 }
 
