@@ -43,6 +43,14 @@ public sealed class WindowedGame : IDisposable
     /// <summary>The window's number on the display, once it is shown.</summary>
     public string Window => field ??= Xdotool(Patience, "search", "--sync", "--onlyvisible", "--name", $"^{Game.Title}$").Trim();
 
+    /// <summary>Whether a window of the game's stands on the display, shown or not.</summary>
+    public bool HasWindow()
+    {
+        using var xdotool = display.Start(["xdotool", "search", "--name", $"^{Game.Title}$"]);
+        xdotool.EndWithin(Processes.ShortDeadline);
+        return xdotool.ExitCode == 0;
+    }
+
     public (int Width, int Height) Size =>
         Xdotool("getwindowgeometry", Window).Trim().Split(' ', 'x') is [.., var width, var height]
             ? (int.Parse(width), int.Parse(height))
