@@ -28,12 +28,12 @@ public sealed partial class SaveFailureTests : IDisposable
         for (int round = 1; round <= 2; round++)
         {
             Spoil(disk, how, isSpoilt: true);
-            WaitUntil(() => Count(game, Failing) == round, $"notice {round} that progress can't be saved");
+            WaitUntil(() => Count(game, Failing) == round || TopUp(disk, how), $"notice {round} that progress can't be saved");
             Spoil(disk, how, isSpoilt: false);
             WaitUntil(() => Count(game, Working) == round, $"notice {round} that progress is saved again");
         }
         Spoil(disk, how, isSpoilt: true);
-        WaitUntil(() => Count(game, Failing) == 3, "the third notice that progress can't be saved");
+        WaitUntil(() => Count(game, Failing) == 3 || TopUp(disk, how), "the third notice that progress can't be saved");
         int kept = SavedScore(place)!.Value;
         game.Signal("TERM");
 
@@ -65,6 +65,18 @@ public sealed partial class SaveFailureTests : IDisposable
     }
 
     static int Count(SavingGame game, string text) => game.Told.Count(line => line.Contains(text));
+
+    /// <summary>
+    /// Takes again the files that the game's own saves gave back, as a save that replaces the last one frees a file's
+    /// place: filled while a save of the game's was under way, a disk would otherwise keep one place for the game.
+    /// </summary>
+    /// <returns>False, so that the wait goes on.</returns>
+    static bool TopUp(FullDisk disk, string how)
+    {
+        if (how != "read-only")
+            disk.Fill();
+        return false;
+    }
 
     static void Spoil(FullDisk disk, string how, bool isSpoilt)
     {
