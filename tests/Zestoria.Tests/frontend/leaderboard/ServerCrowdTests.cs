@@ -4,6 +4,8 @@ using System.Net.Sockets;
 using System.Text;
 using Xunit.Abstractions;
 
+using static Zestoria.Tests.ServerLoadTests;
+
 namespace Zestoria.Tests;
 
 /// <summary>
@@ -72,26 +74,5 @@ public class ServerCrowdTests(ITestOutputHelper output)
         Assert.InRange(figures.Fresh, figures.FreshTries * 0.9, int.MaxValue);
         Assert.InRange(figures.Game, figures.GameTries * 0.9, int.MaxValue);
         Assert.True(server.IsRunning);
-    }
-
-    static async Task<Socket> Connected(ServerProcess server, IPAddress from)
-    {
-        var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
-        socket.Bind(new IPEndPoint(from, 0));
-        using var patience = new CancellationTokenSource(Crowd.Patience);
-        await socket.ConnectAsync(new IPEndPoint(IPAddress.Loopback, new Uri(server.Url).Port), patience.Token);
-        return socket;
-    }
-
-    static bool IsClosed(Socket socket)
-    {
-        try
-        {
-            return socket.Poll(0, SelectMode.SelectRead) && socket.Available == 0;
-        }
-        catch (SocketException)
-        {
-            return true;
-        }
     }
 }
